@@ -1,0 +1,36 @@
+namespace Ombrel.Platform.Core;
+
+/// <summary>
+/// A recipe for an object tree. Each instantiation builds a fresh tree below the given parent; the root
+/// is named after the template with "(Clone)" appended. The tree is assembled while inactive, so every
+/// component's creation call runs once the whole tree exists.
+/// </summary>
+public sealed class ObjectTemplate
+{
+    private readonly Action<GameObject> _build;
+
+    public ObjectTemplate(string name, Action<GameObject> build, bool activeSelf = true, bool rectTransform = false)
+    {
+        this.name = name;
+        _build = build;
+        this.activeSelf = activeSelf;
+        this.rectTransform = rectTransform;
+    }
+
+    public string name { get; }
+
+    /// <summary>Whether the root of a new instance starts active.</summary>
+    public bool activeSelf { get; }
+
+    public bool rectTransform { get; }
+
+    public GameObject Instantiate(Transform? parent = null)
+    {
+        var root = new GameObject(name + "(Clone)", rectTransform: rectTransform);
+        root.SetActive(false);
+        if (parent is not null) root.transform.SetParent(parent, false);
+        _build(root);
+        root.SetActive(activeSelf);
+        return root;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Ombrel.Platform.Core;
+
+/// <summary>Suspends a routine while the condition holds, checked once per frame.</summary>
+public sealed class WaitWhile(Func<bool> condition) : IRoutineWait
+{
+    public bool KeepWaiting => condition();
+}

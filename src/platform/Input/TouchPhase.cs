@@ -1,0 +1,10 @@
+namespace Ombrel.Platform.Core;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

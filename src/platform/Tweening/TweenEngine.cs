@@ -1,0 +1,6 @@
+namespace Ombrel.Platform.Tweening;
+
+internal sealed class TweenEngine
+{
+    public void Update(float deltaTime) { }
+}
