@@ -1,4 +1,5 @@
 using System.Reflection;
+using Ombrel.Platform.Storage;
 using Ombrel.Platform.Tweening;
 
 namespace Ombrel.Platform.Core;
@@ -43,6 +44,19 @@ public sealed class World
 
     public InputState Input { get; } = new();
     public ScreenState ScreenState { get; } = new();
+
+    private Func<PreferencesStore>? _openPreferences;
+    private PreferencesStore? _preferences;
+
+    /// <summary>Sets where preferences live; the store is opened on first use.</summary>
+    public void UsePreferences(Func<PreferencesStore> open)
+    {
+        _openPreferences = open;
+        _preferences = null;
+    }
+
+    public PreferencesStore Preferences =>
+        _preferences ??= (_openPreferences ?? throw new InvalidOperationException("No preferences store is configured"))();
 
     public double time { get; private set; }
     public float deltaTime { get; private set; }

@@ -1,19 +1,25 @@
 using System.Numerics;
 using Ombrel.Platform.Core;
+using Ombrel.Platform.Storage;
 
 namespace Ombrel.Platform.Hosting;
 
 /// <summary>
 /// Runs a world without a window: the caller advances the clock and injects input. Positions are window
-/// pixels from the top-left corner, as a script or a user would give them.
+/// pixels from the top-left corner, as a script or a user would give them. Preferences live in the
+/// given folder, or in a temporary one that is removed with the host.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(int width = 1280, int height = 720)
+    private string? _temporaryPreferences;
+    private bool _disposed;
+
+    public HeadlessHost(int width = 1280, int height = 720, string? preferencesFolder = null)
     {
         World = new World();
         World.ScreenState.width = width;
         World.ScreenState.height = height;
+        World.UsePreferences(() => new PreferencesStore(preferencesFolder ?? TemporaryPreferencesFolder()));
         World.MakeCurrent();
     }
 
@@ -116,9 +122,17 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         World.MakeCurrent();
         World.SendApplicationQuit();
+        if (_temporaryPreferences is not null && Directory.Exists(_temporaryPreferences))
+            Directory.Delete(_temporaryPreferences, recursive: true);
+        _temporaryPreferences = null;
     }
+
+    private string TemporaryPreferencesFolder() =>
+        _temporaryPreferences ??= Path.Combine(Path.GetTempPath(), "headless-preferences-" + Guid.NewGuid().ToString("N"));
 
     private Vector2 ToEngine(float x, float y) => new(x, World.ScreenState.height - y);
 }

@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Ombrel.Platform.Core;
+
+namespace Ombrel.Platform.Storage;
+
+/// <summary>
+/// The user's preferences: text, int and float values by key, kept encrypted on disk so they are not
+/// casually read or edited. Each change is written at once, through a temporary file and a rename, so a
+/// crash or power cut leaves either the old file or the new one, never a torn one; nothing waits for a clean exit.
+/// </summary>
+/// <remarks>
+/// Reading a key with a type other than the one it was stored with gives the default, as if it were absent.
+/// A file that cannot be read back is moved aside (not deleted, so it can still be examined) and the store
+/// starts empty: losing preferences is better than refusing to start.
+/// </remarks>
+public sealed class PreferencesStore
+{
+    public const string DefaultFileName = "preferences.dat";
+
+    private readonly object _gate = new();
+    private readonly string _path;
+    private readonly string _temporaryPath;
+    private readonly PreferencesCipher _cipher;
+    private Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    /// <param name="folder">Folder holding the store and its key; created if missing.</param>
+    /// <param name="fileName">Store file name; the key file has the same name with a <c>.key</c> extension.</param>
+    /// <exception cref="IOException">The folder or files cannot be reached at all.</exception>
+    public PreferencesStore(string folder, string fileName = DefaultFileName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        ApplicationPaths.Ensure(folder);
+        _path = Path.Combine(folder, fileName);
+        _temporaryPath = _path + ".tmp";
+        _cipher = new PreferencesCipher(LoadKey(Path.Combine(folder, Path.ChangeExtension(fileName, ".key"))));
+        Load();
+    }
+
+    /// <summary>Runs after the new file is on disk but before it replaces the old one; lets tests cut a write short.</summary>
+    internal Action? BeforeRename { get; set; }
+
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, value);
+    }
+
+    public void SetInt(string key, int value) => Put(key, value);
+
+    public void SetFloat(string key, float value) => Put(key, value);
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _values.ContainsKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.Remove(key))
+            {
+                Write();
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _values.Clear();
+            Write();
+        }
+    }
+
+    /// <summary>Writes the store now. Changes are already written as they happen; this is for callers that want to be explicit.</summary>
+    public void Save()
+    {
+        lock (_gate)
+        {
+            Write();
+        }
+    }
+
+    private T Get<T>(string key, T defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out object? value) && value is T typed ? typed : defaultValue;
+        }
+    }
+
+    private void Put(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            // Sliders and window moves set the same value over and over; only real changes touch the disk.
+            if (_values.TryGetValue(key, out object? existing) && existing.Equals(value))
+            {
+                return;
+            }
+            _values[key] = value;
+            Write();
+        }
+    }
+
+    private byte[] LoadKey(string keyPath)
+    {
+        byte[]? key = PreferencesKeyFile.Read(keyPath);
+        if (key is not null)
+        {
+            return key;
+        }
+        if (File.Exists(_path))
+        {
+            MoveAside(File.Exists(keyPath) ? "its key file is not a valid key" : "its key file is missing");
+        }
+        return PreferencesKeyFile.Create(keyPath);
+    }
+
+    private void Load()
+    {
+        byte[] stored;
+        try
+        {
+            stored = File.ReadAllBytes(_path);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+        try
+        {
+            _values = PreferencesFormat.Deserialize(_cipher.Open(stored));
+        }
+        catch (Exception ex) when (ex is CryptographicException or InvalidDataException or JsonException)
+        {
+            MoveAside(ex.Message);
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{_path}.damaged-{stamp}";
+        for (int attempt = 2; File.Exists(aside); attempt++)
+        {
+            aside = $"{_path}.damaged-{stamp}-{attempt}";
+        }
+        File.Move(_path, aside);
+        Log.Warning($"Preferences file {_path} could not be read ({reason}); it was moved to {aside} and preferences start empty.");
+    }
+
+    private void Write()
+    {
+        byte[] sealedBytes = _cipher.Seal(PreferencesFormat.Serialize(_values));
+        try
+        {
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+            using (var stream = new FileStream(_temporaryPath, options))
+            {
+                stream.Write(sealedBytes);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke();
+            File.Move(_temporaryPath, _path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a locked file must not crash the session; the values stay in memory and the next change retries.
+            Log.Warning($"Preferences could not be written to {_path}: {ex.Message}");
+        }
+    }
+}
