@@ -65,6 +65,11 @@ public abstract class Component : EngineObject
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnApplicationQuit() { }
 
+    /// <summary>Trigger contacts, raised on every component of both objects after a fixed step.</summary>
+    public virtual void OnTriggerEnter(Physics.Collider other) { }
+    public virtual void OnTriggerStay(Physics.Collider other) { }
+    public virtual void OnTriggerExit(Physics.Collider other) { }
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
     public List<T> GetComponents<T>() where T : class => gameObject.GetComponents<T>();

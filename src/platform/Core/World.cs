@@ -1,4 +1,5 @@
 using System.Reflection;
+using Ombrel.Platform.Physics;
 using Ombrel.Platform.Storage;
 using Ombrel.Platform.Tweening;
 
@@ -30,6 +31,7 @@ public sealed class World
         Scenes = new SceneSet();
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine();
+        Physics = new PhysicsWorld(this);
     }
 
     public static World Current => _current ?? throw new InvalidOperationException("No world is running: start a host first");
@@ -41,6 +43,7 @@ public sealed class World
     internal SceneSet Scenes { get; }
     internal RoutineScheduler Routines { get; }
     internal TweenEngine Tweens { get; }
+    internal PhysicsWorld Physics { get; }
 
     public InputState Input { get; } = new();
     public ScreenState ScreenState { get; } = new();

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Ombrel.Platform.Core;
+
+namespace Ombrel.Platform.Rendering;
+
+/// <summary>
+/// Triangle mesh data kept on the CPU: positions, normals, optional colours and texture coordinates,
+/// and 32-bit triangle indices. One mesh may be shared by many renderers and colliders; the GPU copy and
+/// the ray-cast hierarchy are built from it on demand and rebuilt when <see cref="version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private int[] _triangles = [];
+    private Color[] _colors = [];
+    private Vector2[] _uv = [];
+
+    public Mesh(string name = "Mesh") => this.name = name;
+
+    public string name { get; set; }
+
+    /// <summary>Bumped by every change, so that derived data (GPU buffers, ray-cast trees) can be refreshed.</summary>
+    public int version { get; private set; }
+
+    public Bounds bounds { get; private set; }
+
+    public Vector3[] vertices
+    {
+        get => _vertices;
+        set { _vertices = value; RecalculateBounds(); Touch(); }
+    }
+
+    public Vector3[] normals
+    {
+        get => _normals;
+        set { _normals = value; Touch(); }
+    }
+
+    /// <summary>
+    /// Three indices per triangle, clockwise seen from the front (with +y up and +z away from the viewer,
+    /// the cross product of the first two edges then points at the viewer).
+    /// </summary>
+    public int[] triangles
+    {
+        get => _triangles;
+        set { _triangles = value; Touch(); }
+    }
+
+    public Color[] colors
+    {
+        get => _colors;
+        set { _colors = value; Touch(); }
+    }
+
+    public Vector2[] uv
+    {
+        get => _uv;
+        set { _uv = value; Touch(); }
+    }
+
+    public int vertexCount => _vertices.Length;
+
+    public int triangleCount => _triangles.Length / 3;
+
+    /// <summary>Set by a renderer backend that keeps a GPU copy; released with the mesh's last user.</summary>
+    internal object? gpuData { get; set; }
+
+    /// <summary>Set by the physics backend that keeps a ray-cast hierarchy.</summary>
+    internal object? rayCastData { get; set; }
+
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0)
+        {
+            bounds = default;
+            return;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        bounds = Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>Smooth normals: each vertex takes the area-weighted sum of its triangles' normals.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[_vertices.Length];
+        for (var i = 0; i + 2 < _triangles.Length; i += 3)
+        {
+            int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
+            var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            n[a] += face;
+            n[b] += face;
+            n[c] += face;
+        }
+        for (var i = 0; i < n.Length; i++)
+        {
+            var len = n[i].Length();
+            n[i] = len > 1e-12f ? n[i] / len : Vector3.UnitY;
+        }
+        normals = n;
+    }
+
+    private void Touch() => version++;
+}
