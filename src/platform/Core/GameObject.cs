@@ -65,6 +65,7 @@ public sealed class GameObject : EngineObject
             // Adding a rect transform swaps the plain transform, as interface objects need it.
             _transform.ReplaceWith(replacement);
             _components[0] = replacement;
+            _transform.IsDestroyed = true;
             _transform = replacement;
             return replacement;
         }
