@@ -94,7 +94,12 @@ public sealed class World
         Tweens.Update(dt);
         RunPhase(_lateUpdaters, static c => c.LateUpdate());
 
-        render?.Invoke();
+        if (render is not null)
+        {
+            // A failing draw must not skip the end of the frame (routines, destruction, input reset).
+            try { render(); }
+            catch (Exception e) { Log.Error($"Rendering failed: {e}"); }
+        }
 
         inEndOfFrame = true;
         Routines.Resume(endOfFramePhase: true);

@@ -1,0 +1,103 @@
+using Ombrel.Platform.Core;
+using Ombrel.Platform.Hosting;
+using Ombrel.Platform.Storage;
+
+namespace Ombrel.App;
+
+internal static class Program
+{
+    private const string ApplicationName = "ombrel";
+    private const string Title = "Ombrel";
+    private const string InitialScene = "InitScene";
+    private const string LogFileName = "ombrel.log";
+    private const string SettingsFileName = "settings.json";
+    private const string EnvironmentPrefix = "OMBREL";
+    private const string BackendSetting = "backend";
+    private const int UsageExitCode = 2;
+
+    private static readonly Dictionary<string, Action<Scene>> Scenes = new(StringComparer.Ordinal)
+    {
+        [InitialScene] = _ => new GameObject("Root"),
+    };
+
+    private static int Main(string[] args)
+    {
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+            if (options.Scene is { } scene && !Scenes.ContainsKey(scene))
+            {
+                throw new CommandLineException($"unknown scene '{scene}' (known: {string.Join(", ", Scenes.Keys)})");
+            }
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"{ApplicationName}: {e.Message}");
+            Console.Error.WriteLine();
+            Console.Error.Write(CommandLine.Usage);
+            return UsageExitCode;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return 0;
+        }
+        return options.Bench ? Bench.Run(Console.Out) : RunWindow(options);
+    }
+
+    private static int RunWindow(CommandLine options)
+    {
+        var paths = new ApplicationPaths(ApplicationName);
+        Log.Configure(paths.StateFolder, LogFileName);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled: {e.ExceptionObject}");
+
+        var settings = new Settings(new Dictionary<string, string>(), Path.Combine(paths.ConfigFolder, SettingsFileName), EnvironmentPrefix);
+        if (options.Backend is { } backend) settings.Set(BackendSetting, backend.ToString());
+        Log.Info($"{Title} starting; backend {settings.Get(BackendSetting) ?? "not set"}");
+
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(new WindowOptions(Title, options.Width, options.Height, options.FullScreen));
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        using (host)
+        {
+            foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
+            SceneManager.LoadSceneAsync(options.Scene ?? InitialScene);
+            return options.CaptureFile is { } file ? Capture(host, file, options.CaptureAfter) : RunUntilClosed(host);
+        }
+    }
+
+    private static int RunUntilClosed(WindowHost host)
+    {
+        host.Run();
+        return 0;
+    }
+
+    private static int Capture(WindowHost host, string file, double afterSeconds)
+    {
+        if (!host.RunFor(afterSeconds))
+        {
+            Log.Error($"The window was closed before {file} could be captured");
+            return 1;
+        }
+        try
+        {
+            host.SaveScreenshot(file);
+        }
+        catch (IOException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        Log.Info($"Saved {Path.GetFullPath(file)}");
+        return 0;
+    }
+}

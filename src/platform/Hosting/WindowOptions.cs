@@ -1,0 +1,8 @@
+namespace Ombrel.Platform.Hosting;
+
+/// <summary>How a <see cref="WindowHost"/> opens its window.</summary>
+/// <param name="Title">Shown in the title bar and task switcher; the application passes its own name.</param>
+/// <param name="Width">Window width in screen units before any high-DPI scaling; also the size to return to when leaving full screen.</param>
+/// <param name="Height">Window height, as <paramref name="Width"/>.</param>
+/// <param name="FullScreen">Starts covering the monitor instead of in a window.</param>
+public sealed record WindowOptions(string Title, int Width = 1280, int Height = 720, bool FullScreen = false);
