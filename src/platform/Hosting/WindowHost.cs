@@ -81,6 +81,20 @@ public sealed class WindowHost : IDisposable
     /// <summary>False once the window has been closed, by the user, <see cref="RequestClose"/> or <see cref="Dispose"/>.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>
+    /// When false the system's mouse and keyboard are not read, so that a script can feed
+    /// <see cref="World.Input"/> itself without the real devices undoing it every frame.
+    /// </summary>
+    public bool ReadsDeviceInput { get; set; } = true;
+
+    /// <summary>Asks the window system for a new client size; the screen size follows on the next frames.</summary>
+    public void Resize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Raylib.SetWindowSize(width, height);
+    }
+
     /// <summary>Raised every frame after the background is cleared, with the window's drawing context current.</summary>
     public event Action? Drawing;
 
@@ -91,7 +105,7 @@ public sealed class WindowHost : IDisposable
         if (!_closeRequested)
         {
             UpdateScreen();
-            PollInput();
+            if (ReadsDeviceInput) PollInput();
             World.realtime = Raylib.GetTime();
             _inFrame = true;
             try
