@@ -23,6 +23,7 @@ internal sealed class CommandLine
           --backend URL           backend base address (also the 'backend' setting)
           --capture FILE          save a PNG of the window, then exit
           --after SECONDS         when to capture (default 1)
+          --script FILE           replay input from a file, one command a line, then exit
           --help                  show this text
         """;
 
@@ -37,6 +38,7 @@ internal sealed class CommandLine
     public Uri? Backend { get; private set; }
     public string? CaptureFile { get; private set; }
     public double CaptureAfter { get; private set; } = DefaultCaptureDelay;
+    public string? ScriptFile { get; private set; }
 
     /// <exception cref="CommandLineException">An argument is unknown, lacks its value or has a bad one.</exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -83,6 +85,9 @@ internal sealed class CommandLine
                     break;
                 case "--capture":
                     result.CaptureFile = Text(name, Value());
+                    break;
+                case "--script":
+                    result.ScriptFile = Text(name, Value());
                     break;
                 case "--after":
                     result.CaptureAfter = Seconds(name, Value());

@@ -57,6 +57,25 @@ internal static class Program
         if (options.Backend is { } backend) settings.Set(BackendSetting, backend.ToString());
         Log.Info($"{Title} starting; backend {settings.Get(BackendSetting) ?? "not set"}");
 
+        Script? script = null;
+        if (options.ScriptFile is { } scriptFile)
+        {
+            try
+            {
+                script = Script.Parse(File.ReadAllText(scriptFile));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"{ApplicationName}: cannot read the script {scriptFile}: {e.Message}");
+                return UsageExitCode;
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"{ApplicationName}: {scriptFile}: {e.Message}");
+                return UsageExitCode;
+            }
+        }
+
         WindowHost host;
         try
         {
@@ -71,8 +90,29 @@ internal static class Program
         {
             foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
             SceneManager.LoadSceneAsync(options.Scene ?? InitialScene);
+            if (script is not null)
+            {
+                var result = RunScript(host, script, options.ScriptFile!);
+                if (result != 0 || options.CaptureFile is null) return result;
+            }
             return options.CaptureFile is { } file ? Capture(host, file, options.CaptureAfter) : RunUntilClosed(host);
         }
+    }
+
+    private static int RunScript(WindowHost host, Script script, string scriptFile)
+    {
+        try
+        {
+            new ScriptRunner(new WindowScriptHost(host)).Run(script);
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine($"{ApplicationName}: {scriptFile}: {e.Message}");
+            Log.Error($"Script {scriptFile} failed at {e.Message}");
+            return 1;
+        }
+        host.ReadsDeviceInput = true;
+        return 0;
     }
 
     private static int RunUntilClosed(WindowHost host)

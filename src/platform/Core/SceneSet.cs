@@ -114,6 +114,21 @@ internal sealed class SceneSet
         foreach (var root in _kept.roots.ToArray()) yield return root;
     }
 
+    /// <summary>A slash path from a root object of any loaded scene, inactive objects included.</summary>
+    public GameObject? FindByPath(string path)
+    {
+        var trimmed = path.Trim('/');
+        var slash = trimmed.IndexOf('/');
+        var rootName = slash < 0 ? trimmed : trimmed[..slash];
+        foreach (var root in AllRoots())
+        {
+            if (root.name != rootName) continue;
+            var found = slash < 0 ? root.transform : root.transform.Find(trimmed[(slash + 1)..]);
+            if (found is not null) return found.gameObject;
+        }
+        return null;
+    }
+
     public GameObject? FindActive(string name)
     {
         if (name.Contains('/'))
