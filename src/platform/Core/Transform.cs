@@ -42,7 +42,8 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
-    public Vector3 localPosition
+    /// <summary>Virtual so that interface elements can derive it from their anchors and parent's rectangle.</summary>
+    public virtual Vector3 localPosition
     {
         get => _localPosition;
         set { _localPosition = value; MarkDirty(); }
@@ -73,7 +74,7 @@ public class Transform : Component, IEnumerable<Transform>
             if (_dirty)
             {
                 var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                            * Matrix4x4.CreateTranslation(_localPosition);
+                            * Matrix4x4.CreateTranslation(localPosition);
                 _world = _parent is null ? local : local * _parent.localToWorldMatrix;
                 _dirty = false;
             }
@@ -181,7 +182,8 @@ public class Transform : Component, IEnumerable<Transform>
             _localRotation = newParent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRot);
             var ps = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
-            _localPosition = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
+            MarkDirty();
+            localPosition = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
         }
         MarkDirty();
         OnParentChanged();
@@ -268,6 +270,7 @@ public class Transform : Component, IEnumerable<Transform>
         _parent = null;
     }
 
+    /// <summary>Forgets the cached world matrix of this transform and everything below it.</summary>
     protected void MarkDirty()
     {
         if (_dirty) return;
