@@ -42,15 +42,30 @@ public struct Bounds(Vector3 center, Vector3 size)
     /// <summary>Distance along the ray to the box (0 when the origin is inside), or false when it misses.</summary>
     public readonly bool IntersectRay(Ray ray, out float distance)
     {
-        var inv = new Vector3(1f / ray.direction.X, 1f / ray.direction.Y, 1f / ray.direction.Z);
-        var t1 = (min - ray.origin) * inv;
-        var t2 = (max - ray.origin) * inv;
-        var tmin = Vector3.Min(t1, t2);
-        var tmax = Vector3.Max(t1, t2);
-        var near = MathF.Max(MathF.Max(tmin.X, tmin.Y), tmin.Z);
-        var far = MathF.Min(MathF.Min(tmax.X, tmax.Y), tmax.Z);
+        var near = float.NegativeInfinity;
+        var far = float.PositiveInfinity;
+        if (!Slab(ray.origin.X, ray.direction.X, min.X, max.X, ref near, ref far)
+            || !Slab(ray.origin.Y, ray.direction.Y, min.Y, max.Y, ref near, ref far)
+            || !Slab(ray.origin.Z, ray.direction.Z, min.Z, max.Z, ref near, ref far))
+        {
+            distance = 0;
+            return false;
+        }
         distance = MathF.Max(near, 0f);
-        return far >= near && far >= 0f;
+        return far >= 0f;
+    }
+
+    // A ray parallel to a slab either lies within it for its whole length or never enters it;
+    // dividing by its zero direction would turn an origin on the slab's plane into NaN.
+    private static bool Slab(float origin, float direction, float lo, float hi, ref float near, ref float far)
+    {
+        if (direction == 0f) return origin >= lo && origin <= hi;
+        var t1 = (lo - origin) / direction;
+        var t2 = (hi - origin) / direction;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        near = MathF.Max(near, t1);
+        far = MathF.Min(far, t2);
+        return near <= far;
     }
 
     /// <summary>The box that holds this one after transforming it by a matrix.</summary>

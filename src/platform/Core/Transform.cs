@@ -254,6 +254,7 @@ public class Transform : Component, IEnumerable<Transform>
         {
             child._parent = replacement;
             replacement._children.Add(child);
+            child.MarkDirty();
         }
         _children.Clear();
         if (_parent is not null)

@@ -16,7 +16,11 @@ public abstract class Collider : Component
     private static int _lastId;
     private PhysicsWorld? _world;
 
-    /// <summary>Triggers report contacts through the trigger calls; ray-casts hit them unless asked not to.</summary>
+    /// <summary>
+    /// A trigger reports overlaps instead of blocking: after every fixed step the objects on both sides hear
+    /// OnTriggerExit, then OnTriggerEnter, then OnTriggerStay for the pairs that ended, began or went on.
+    /// Ray-casts hit triggers unless asked not to.
+    /// </summary>
     public bool isTrigger { get; set; }
 
     /// <summary>The world-space box that holds the collider.</summary>
@@ -44,7 +48,13 @@ public abstract class Collider : Component
     /// <summary>Casts a world ray; the hit distance is in world units along <paramref name="worldRay"/>.</summary>
     internal abstract bool Raycast(Ray worldRay, float maxDistance, out RaycastHit hit);
 
-    internal abstract Bounds WorldBounds(Matrix4x4 localToWorld);
+    internal abstract Bounds WorldBounds(in Matrix4x4 localToWorld);
+
+    /// <summary>
+    /// What the local shape is made from and its version. The physics world keeps each collider's world box
+    /// until this or the transform's matrix changes, since the transform itself keeps no change count.
+    /// </summary>
+    internal abstract int ShapeStamp(out object? source);
 
     /// <summary>The shape used for trigger overlap; false when the collider has nothing to overlap with.</summary>
     internal abstract bool TryGetVolume(out OverlapVolume volume);

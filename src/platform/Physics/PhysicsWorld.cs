@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Ombrel.Platform.Core;
 
 namespace Ombrel.Platform.Physics;
@@ -6,10 +8,16 @@ namespace Ombrel.Platform.Physics;
 /// The colliders of one world that are active and enabled, the ray-casts against them, and the trigger
 /// contacts evaluated after every fixed step. Used from the main loop only, like the rest of the world.
 /// </summary>
+/// <remarks>
+/// A ray-cast visits every collider's world box. Those boxes are kept in one array beside the collider list,
+/// each with the matrix and shape it was made from: checking that they still hold costs less than rebuilding
+/// them, and reading them in order costs less than visiting a thousand colliders' fields.
+/// </remarks>
 internal sealed class PhysicsWorld
 {
     private readonly List<Collider> _colliders = new();
     private readonly TriggerContacts _contacts = new();
+    private CachedBox[] _boxes = new CachedBox[64];
     private float[] _entries = new float[64];
     private Collider[] _candidates = new Collider[64];
 
@@ -22,6 +30,8 @@ internal sealed class PhysicsWorld
         if (collider.isRegistered) return;
         collider.registryIndex = _colliders.Count;
         _colliders.Add(collider);
+        if (_boxes.Length < _colliders.Count) Array.Resize(ref _boxes, 2 * _boxes.Length);
+        _boxes[collider.registryIndex] = default;
     }
 
     /// <summary>Moves the last collider into the gap, so toggling a large part of the scene stays linear.</summary>
@@ -29,10 +39,13 @@ internal sealed class PhysicsWorld
     {
         if (!collider.isRegistered) return;
         var index = collider.registryIndex;
-        var last = _colliders[^1];
+        var lastIndex = _colliders.Count - 1;
+        var last = _colliders[lastIndex];
         _colliders[index] = last;
+        _boxes[index] = _boxes[lastIndex];
         last.registryIndex = index;
-        _colliders.RemoveAt(_colliders.Count - 1);
+        _colliders.RemoveAt(lastIndex);
+        _boxes[lastIndex] = default;
         collider.registryIndex = -1;
     }
 
@@ -72,11 +85,14 @@ internal sealed class PhysicsWorld
     {
         if (!(maxDistance >= 0f) || !FiniteVector.IsFinite(ray.origin) || !FiniteVector.IsFinite(ray.direction)) return 0;
         var inverse = SlabTest.InverseDirection(ray.direction);
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
         var count = 0;
-        foreach (var collider in _colliders)
+        for (var i = 0; i < colliders.Length; i++)
         {
+            var collider = colliders[i];
             if (!queryTriggers && collider.isTrigger) continue;
-            var box = collider.WorldBounds(collider.transform.localToWorldMatrix);
+            ref var box = ref _boxes[i];
+            box.Refresh(collider);
             if (!SlabTest.Enters(ray.origin, inverse, box.min, box.max, maxDistance, out var entry)) continue;
             if (count == _entries.Length)
             {
@@ -89,5 +105,25 @@ internal sealed class PhysicsWorld
         }
         Array.Sort(_entries, _candidates, 0, count);
         return count;
+    }
+
+    /// <summary>A collider's world box with what it was made from.</summary>
+    private struct CachedBox
+    {
+        public Vector3 min;
+        public Vector3 max;
+        private Matrix4x4 _matrix;
+        private object? _source;
+        private int _version;
+        private bool _valid;
+
+        public void Refresh(Collider collider)
+        {
+            var matrix = collider.transform.localToWorldMatrix;
+            var version = collider.ShapeStamp(out var source);
+            if (_valid && version == _version && ReferenceEquals(source, _source) && matrix == _matrix) return;
+            var bounds = collider.WorldBounds(matrix);
+            (min, max, _matrix, _source, _version, _valid) = (bounds.min, bounds.max, matrix, source, version, true);
+        }
     }
 }

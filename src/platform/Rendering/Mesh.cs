@@ -28,7 +28,7 @@ public sealed class Mesh
     public Vector3[] vertices
     {
         get => _vertices;
-        set { _vertices = value; RecalculateBounds(); Touch(); }
+        set { _vertices = value; RecalculateBounds(); }
     }
 
     public Vector3[] normals
@@ -69,8 +69,10 @@ public sealed class Mesh
     /// <summary>Set by the physics backend that keeps a ray-cast hierarchy.</summary>
     internal object? rayCastData { get; set; }
 
+    /// <summary>Recomputes the bounds, for example after editing <see cref="vertices"/> in place.</summary>
     public void RecalculateBounds()
     {
+        Touch();
         if (_vertices.Length == 0)
         {
             bounds = default;

@@ -117,6 +117,28 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void SwappingInARectTransformKeepsChildrenFollowingTheParent()
+    {
+        var parent = new GameObject("P");
+        var child = new GameObject("C", parent.transform).transform;
+        _ = child.position;
+        var rect = parent.AddComponent<Ombrel.Platform.UI.RectTransform>();
+        rect.localPosition = new Vector3(5, 0, 0);
+        Assert.Same(rect, child.parent);
+        AssertNear(new Vector3(5, 0, 0), child.position);
+    }
+
+    [Fact]
+    public void ARayAlongAFacePlaneStillMeetsTheBox()
+    {
+        var box = new Bounds(Vector3.Zero, Vector3.One);
+        Assert.True(box.IntersectRay(new Ray(new Vector3(0, 0.5f, -5), Vector3.UnitZ), out var d));
+        Assert.Equal(4.5f, d, 4);
+        Assert.False(box.IntersectRay(new Ray(new Vector3(0, 0.6f, -5), Vector3.UnitZ), out _));
+        Assert.False(box.IntersectRay(new Ray(new Vector3(0, 0, -5), -Vector3.UnitZ), out _));
+    }
+
+    [Fact]
     public void ACycleIsRefused()
     {
         var a = new GameObject("A").transform;
