@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
+using Ombrel.Platform.Rendering;
+using Ombrel.Platform.Rendering.Gpu;
 using Ombrel.Platform.Storage;
 using Ombrel.Platform.Tweening;
 
@@ -23,6 +26,14 @@ internal static class Bench
     private const int PreferenceKeyCount = 50;
     // Long enough that no tween finishes while it is measured.
     private const float TweenDuration = 1e4f;
+    private const int MeshColumns = 40;
+    private const int MeshRows = 25;
+    // 32 × 17 facets less the slivers at the poles: 1,024 triangles a sphere.
+    private const int SphereLongitude = 32;
+    private const int SphereLatitude = 17;
+    private const int RenderWarmUpFrames = 10;
+    private const int RenderRounds = 4;
+    private const int RenderFramesPerRound = 15;
 
     public static int Run(TextWriter output)
     {
@@ -31,7 +42,57 @@ internal static class Bench
         Report(output, "frame_10000_objects", FrameOfObjects(), "ms");
         Report(output, "tweens_1000_per_frame", FrameOfTweens(), "ms");
         Report(output, "preferences_write", PreferencesWrite(), "ms");
+        RenderFigures(output);
         return 0;
+    }
+
+    /// <summary>
+    /// A thousand meshes drawn through the engine, against the same uploaded meshes and shader drawn by the window
+    /// library's bare loop, in alternating rounds so that both see the same machine. Without vertical sync or a frame
+    /// cap, so the times are the work itself. Needs a display; without one there is nothing to measure.
+    /// </summary>
+    private static void RenderFigures(TextWriter output)
+    {
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("render_skipped: 1 count");
+            return;
+        }
+        using var host = new WindowHost(new WindowOptions("Ombrel bench", 1280, 720, VSync: false));
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.backgroundColor = Color.white;
+        camera.transform.position = new Vector3(0, 0, -24);
+        var material = new Material("Bone") { color = new Color(0.91f, 0.87f, 0.78f) };
+        var triangles = 0;
+        for (var row = 0; row < MeshRows; row++)
+        {
+            for (var column = 0; column < MeshColumns; column++)
+            {
+                var sphere = new GameObject($"Sphere {row}/{column}");
+                var mesh = Primitives.Sphere(0.4f, SphereLongitude, SphereLatitude);
+                triangles += mesh.triangleCount;
+                sphere.AddComponent<MeshFilter>().sharedMesh = mesh;
+                sphere.AddComponent<MeshRenderer>().sharedMaterial = material;
+                sphere.transform.position = new Vector3(column - (MeshColumns - 1) / 2f, row - (MeshRows - 1) / 2f, 0);
+            }
+        }
+        for (var i = 0; i < RenderWarmUpFrames; i++) host.Frame();
+        var reference = new RaylibReferenceLoop(host.World, camera);
+        for (var i = 0; i < RenderWarmUpFrames; i++) reference.DrawFrame();
+
+        var engine = new List<double>();
+        var bare = new List<double>();
+        for (var round = 0; round < RenderRounds; round++)
+        {
+            Sample(engine, RenderFramesPerRound, () => host.Frame());
+            Sample(bare, RenderFramesPerRound, reference.DrawFrame);
+        }
+        var engineMedian = Median(engine);
+        var bareMedian = Median(bare);
+        Report(output, "render_triangles", triangles, "count");
+        Report(output, $"render_{MeshRows * MeshColumns}_meshes_engine", engineMedian, "ms");
+        Report(output, $"render_{MeshRows * MeshColumns}_meshes_raylib", bareMedian, "ms");
+        Report(output, "render_engine_to_raylib_ratio", engineMedian / bareMedian, "x");
     }
 
     private static double FrameOfObjects()
@@ -79,15 +140,26 @@ internal static class Bench
     {
         var warmUpStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < WarmUpRuns || Stopwatch.GetElapsedTime(warmUpStart) < WarmUpTime; i++) action();
-        var samples = new double[runs];
+        var samples = new List<double>(runs);
+        Sample(samples, runs, action);
+        return Median(samples);
+    }
+
+    private static void Sample(List<double> samples, int runs, Action action)
+    {
         for (var i = 0; i < runs; i++)
         {
             var start = Stopwatch.GetTimestamp();
             action();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        Array.Sort(samples);
-        return runs % 2 == 1 ? samples[runs / 2] : (samples[runs / 2 - 1] + samples[runs / 2]) / 2;
+    }
+
+    private static double Median(List<double> samples)
+    {
+        samples.Sort();
+        var n = samples.Count;
+        return n % 2 == 1 ? samples[n / 2] : (samples[n / 2 - 1] + samples[n / 2]) / 2;
     }
 
     private static void Report(TextWriter output, string name, double value, string unit) =>

@@ -18,6 +18,7 @@ internal static class Program
     private static readonly Dictionary<string, Action<Scene>> Scenes = new(StringComparer.Ordinal)
     {
         [InitialScene] = _ => new GameObject("Root"),
+        [Demo3DScene.Name] = Demo3DScene.Build,
     };
 
     private static int Main(string[] args)

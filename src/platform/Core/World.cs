@@ -45,6 +45,9 @@ public sealed class World
     internal TweenEngine Tweens { get; }
     internal PhysicsWorld Physics { get; }
 
+    /// <summary>The GPU that scene code renders and reads pixels through; null on a host without one.</summary>
+    internal Rendering.IGraphicsDevice? Graphics { get; set; }
+
     public InputState Input { get; } = new();
     public ScreenState ScreenState { get; } = new();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Ombrel.Platform.Core;
+using Ombrel.Platform.Rendering.Gpu;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
 
@@ -17,6 +18,8 @@ namespace Ombrel.Platform.Hosting;
 /// opened it, so a host is used from one thread only and a second cannot be opened while one is.</para>
 /// <para>Touch is not polled: the desktop window library has no touch input and reports the mouse as touch
 /// point 0, which would deliver every click twice.</para>
+/// <para>A frame draws into the back buffer from before the scene's update until after the routines that wait
+/// for the end of the frame, and only then is it shown, so those routines can read what the frame drew.</para>
 /// <para>Nothing holds the screen saver off when <see cref="SleepTimeout.NeverSleep"/> is asked for. The
 /// window library suspends X11 blanking only for a window that owns a monitor, and full screen here is a
 /// borderless window instead, so that losing focus neither iconifies it nor switches the video mode.</para>
@@ -29,6 +32,7 @@ public sealed class WindowHost : IDisposable
     private static readonly RaylibColor Background = new(32, 33, 36, 255);
     private static bool _windowOpen;
 
+    private readonly RaylibGraphicsDevice _graphics;
     private bool _focused = true;
     private bool _inFrame;
     private bool _closeRequested;
@@ -54,7 +58,8 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(options.VSync ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened: it needs OpenGL 3.3");
         _windowOpen = true;
@@ -65,12 +70,26 @@ public sealed class WindowHost : IDisposable
         // Raw cursor coordinates, converted to pixels here, instead of the library's scaled ones, which go
         // stale when a high-DPI window is resized.
         Raylib.SetMouseScale(1f, 1f);
-        // Caps the loop where vertical sync is not honoured (virtual displays, some drivers), sparing the CPU.
+        // Caps the loop where vertical sync is not honoured (virtual displays, some drivers), sparing the CPU;
+        // a window opened without vertical sync is for measuring, so nothing holds it back.
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackFrameRate);
+        var frameRateCap = refresh > 0 ? refresh : FallbackFrameRate;
+        Raylib.SetTargetFPS(options.VSync ? frameRateCap : 0);
 
         World = new World();
         World.MakeCurrent();
+        try
+        {
+            _graphics = new RaylibGraphicsDevice(World);
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            _windowOpen = false;
+            IsOpen = false;
+            throw;
+        }
+        World.Graphics = _graphics;
         World.ScreenState.FullScreenRequested += SetFullScreen;
         if (options.FullScreen) SetFullScreen(true);
         UpdateScreen();
@@ -95,7 +114,10 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowSize(width, height);
     }
 
-    /// <summary>Raised every frame after the background is cleared, with the window's drawing context current.</summary>
+    /// <summary>
+    /// Raised every frame once the scene's cameras have drawn (or, without any, the background is cleared), with the
+    /// window's drawing context current: the place to draw over the scene.
+    /// </summary>
     public event Action? Drawing;
 
     /// <summary>Runs one frame; tells whether the window is still open afterwards.</summary>
@@ -108,13 +130,17 @@ public sealed class WindowHost : IDisposable
             if (ReadsDeviceInput) PollInput();
             World.realtime = Raylib.GetTime();
             _inFrame = true;
+            Raylib.BeginDrawing();
             try
             {
                 World.Frame(Math.Min(Raylib.GetFrameTime(), MaximumFrameLength), Render);
+                if (_pendingCapture is { } path) Capture(path);
             }
             finally
             {
                 _inFrame = false;
+                Raylib.EndDrawing();
+                _graphics.EndFrame();
             }
         }
         if (_closeRequested || Raylib.WindowShouldClose()) Close();
@@ -178,6 +204,8 @@ public sealed class WindowHost : IDisposable
         World.MakeCurrent();
         World.SendApplicationQuit();
         World.ScreenState.FullScreenRequested -= SetFullScreen;
+        World.Graphics = null;
+        _graphics.Dispose();
         Raylib.CloseWindow();
         _windowOpen = false;
     }
@@ -234,27 +262,16 @@ public sealed class WindowHost : IDisposable
 
     private void Render()
     {
-        Raylib.BeginDrawing();
-        try
+        if (!_graphics.RenderScreen()) Raylib.ClearBackground(Background);
+        if (Drawing is not { } drawing) return;
+        foreach (var handler in drawing.GetInvocationList())
         {
-            Raylib.ClearBackground(Background);
-            if (Drawing is { } drawing)
-            {
-                foreach (var handler in drawing.GetInvocationList())
-                {
-                    try { ((Action)handler)(); }
-                    catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
-                }
-            }
-            if (_pendingCapture is { } path) Capture(path);
-        }
-        finally
-        {
-            Raylib.EndDrawing();
+            try { ((Action)handler)(); }
+            catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
         }
     }
 
-    // Taken before the buffers swap: afterwards the back buffer's content is undefined.
+    // Taken once the frame is complete but before the buffers swap: afterwards the back buffer's content is undefined.
     private void Capture(string path)
     {
         _pendingCapture = null;

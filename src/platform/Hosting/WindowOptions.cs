@@ -5,4 +5,6 @@ namespace Ombrel.Platform.Hosting;
 /// <param name="Width">Window width in screen units before any high-DPI scaling; also the size to return to when leaving full screen.</param>
 /// <param name="Height">Window height, as <paramref name="Width"/>.</param>
 /// <param name="FullScreen">Starts covering the monitor instead of in a window.</param>
-public sealed record WindowOptions(string Title, int Width = 1280, int Height = 720, bool FullScreen = false);
+/// <param name="VSync">Waits for the display between frames (and caps the frame rate at its refresh rate); off, frames
+/// follow each other as fast as they are drawn, which is for measuring how long they take.</param>
+public sealed record WindowOptions(string Title, int Width = 1280, int Height = 720, bool FullScreen = false, bool VSync = true);
