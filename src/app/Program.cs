@@ -45,7 +45,7 @@ internal static class Program
             Console.Out.Write(CommandLine.Usage);
             return 0;
         }
-        return options.Bench ? Bench.Run(Console.Out) : RunWindow(options);
+        return options.Bench ? Benchmarks.Bench.Run(Console.Out) : RunWindow(options);
     }
 
     private static int RunWindow(CommandLine options)

@@ -1,0 +1,19 @@
+using Ombrel.Platform.Core;
+
+namespace Ombrel.App.Benchmarks;
+
+/// <summary>Performance figures of the hot paths, one <c>name: value unit</c> a line.</summary>
+internal static class Bench
+{
+    public static int Run(TextWriter output)
+    {
+        // The engine's own info lines would be mixed into the figures.
+        Log.MinimumConsoleLevel = LogLevel.Warning;
+        var report = new BenchReport(output);
+        EngineBenchmarks.Run(report);
+        PhysicsBenchmarks.Run(report);
+        AudioBenchmarks.Run(report);
+        RenderBenchmarks.Run(report);
+        return 0;
+    }
+}
