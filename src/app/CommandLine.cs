@@ -13,6 +13,9 @@ internal sealed class CommandLine
         Usage:
           ombrel [options]        the application, in a window
           ombrel bench            performance figures, one 'name: value unit' a line
+          ombrel atlas [--check]  model statistics per gender, region and system (--check: fail on any fault)
+          ombrel atlas render --gender G --model M --view V [--only SYSTEM] [--xray] --out FILE
+                                  draw a model view to a PNG without the interface
 
         Options:
           --width W --height H    window size in pixels (default 1280 x 720, resizable)

@@ -23,6 +23,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args is ["atlas", ..]) return Ombrel.Anatomy.Atlas.AtlasCommand.Run(args[1..], Console.Out);
         CommandLine options;
         try
         {

@@ -71,7 +71,7 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ombrel.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ombrel.App.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

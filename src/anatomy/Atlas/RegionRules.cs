@@ -1,0 +1,71 @@
+using System.Numerics;
+using Ombrel.Anatomy.Generation;
+
+namespace Ombrel.Anatomy.Atlas;
+
+/// <summary>
+/// Which structures a regional model keeps, decided from the complete body: a structure stays when the centre
+/// of its mesh lies in the region's box (heights and widths as fractions of the body's height, from the
+/// soles), or, for a limb, when it belongs to that limb's bones, joints or muscles; every ancestor of a kept
+/// structure stays too. Limbs keep the right one (and the midline) and no viscera, the head keeps no urinary,
+/// genital or skin structure, and no region keeps the skin, which covers the whole body.
+/// </summary>
+public static class RegionRules
+{
+    private static readonly string[] ArmGroups = ["A02_4_00_000", "A03_4_00_000", "A04_6_00_000"];
+    private static readonly string[] LegGroups = ["A02_5_00_000", "A03_5_00_000", "A04_7_00_000"];
+    private static readonly string[] NotInHead = ["A08", "A09", "A16"];
+    private static readonly string[] NotInLimbs = ["A05", "A06", "A08", "A09", "A11"];
+    private const string Skin = "A16_0_00_002";
+
+    public static List<string> Entries(GeneratedModel model, AtlasRegion region)
+    {
+        var nodes = model.Nodes;
+        var (floor, height) = Extent(model);
+        var kept = new bool[nodes.Count];
+        var inLimb = new bool[nodes.Count];
+        var limbGroups = region switch { AtlasRegion.Arm => ArmGroups, AtlasRegion.Leg => LegGroups, _ => [] };
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            inLimb[i] = (node.Side == 'R' && limbGroups.Contains(node.Code)) || (node.Parent >= 0 && inLimb[node.Parent]);
+            if (node.Mesh < 0 || node.Code == Skin) continue;
+            if (region is AtlasRegion.Arm or AtlasRegion.Leg && node.Side == 'L') continue;
+            if (region == AtlasRegion.Head && NotInHead.Contains(AtlasCode.GroupOf(node.Code))) continue;
+            if (region is AtlasRegion.Arm or AtlasRegion.Leg && NotInLimbs.Contains(AtlasCode.GroupOf(node.Code))) continue;
+            var (min, max) = model.Meshes[node.Mesh].Bounds();
+            var centre = (min + max) / 2;
+            if (node.Mirrored) centre.X = -centre.X;
+            var x = centre.X / height;
+            var y = (centre.Y - floor) / height;
+            kept[i] = inLimb[i] || region switch
+            {
+                AtlasRegion.Complete => true,
+                AtlasRegion.Head => y >= 0.83f && MathF.Abs(x) < 0.06f,
+                AtlasRegion.Thorax => y is >= 0.54f and < 0.865f && MathF.Abs(x) < 0.1f,
+                AtlasRegion.Arm => x >= 0.105f && y is >= 0.34f and < 0.88f,
+                AtlasRegion.Leg => x is >= 0.01f and < 0.13f && y < 0.5f,
+                _ => false,
+            };
+        }
+        for (var i = nodes.Count - 1; i >= 0; i--)
+            if (kept[i] && nodes[i].Parent >= 0) kept[nodes[i].Parent] = true;
+        var entries = new List<string>();
+        for (var i = 0; i < nodes.Count; i++)
+            if (kept[i]) entries.Add(nodes[i].Entry);
+        return entries;
+    }
+
+    private static (float Floor, float Height) Extent(GeneratedModel model)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var mesh in model.Meshes)
+        {
+            var (a, b) = mesh.Bounds();
+            min = Vector3.Min(min, a);
+            max = Vector3.Max(max, b);
+        }
+        return (min.Y, max.Y - min.Y);
+    }
+}

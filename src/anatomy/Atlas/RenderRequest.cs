@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Ombrel.Anatomy.Atlas;
+
+/// <summary>The options of <c>atlas render</c>.</summary>
+public sealed record RenderRequest(Gender Gender, AtlasRegion Region, RenderView View, AtlasSystem? Only, bool XRay, string Output, int Width, int Height)
+{
+    public static RenderRequest Parse(IReadOnlyList<string> args)
+    {
+        Gender? gender = null;
+        AtlasRegion region = AtlasRegion.Complete;
+        var view = RenderView.Front;
+        AtlasSystem? only = null;
+        var xray = false;
+        string? output = null;
+        int width = ViewerFraming.Width, height = ViewerFraming.Height;
+        for (var i = 0; i < args.Count; i++)
+        {
+            string Value() => ++i < args.Count ? args[i] : throw new ArgumentException($"{args[i - 1]} needs a value");
+            switch (args[i])
+            {
+                case "--gender":
+                    gender = Value().ToUpperInvariant() switch
+                    {
+                        "MALE" => Gender.Male,
+                        "FEMALE" => Gender.Female,
+                        var g => throw new ArgumentException($"unknown gender '{g}'"),
+                    };
+                    break;
+                case "--model":
+                    region = Enum.TryParse<AtlasRegion>(Value(), true, out var r) ? r : throw new ArgumentException($"unknown model '{args[i]}'");
+                    break;
+                case "--view":
+                    view = Enum.TryParse<RenderView>(Value(), true, out var v) ? v : throw new ArgumentException($"unknown view '{args[i]}'");
+                    break;
+                case "--only":
+                    only = AtlasSystems.TryParse(Value(), out var s) ? s : throw new ArgumentException($"unknown system '{args[i]}'");
+                    break;
+                case "--xray":
+                    xray = true;
+                    break;
+                case "--out":
+                    output = Value();
+                    break;
+                case "--width":
+                    width = Size(Value());
+                    break;
+                case "--height":
+                    height = Size(Value());
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option '{args[i]}'");
+            }
+        }
+        return new RenderRequest(gender ?? throw new ArgumentException("--gender is needed"), region, view, only, xray, output ?? throw new ArgumentException("--out is needed"), width, height);
+    }
+
+    private static int Size(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is > 0 and <= 8192 ? v : throw new ArgumentException($"'{text}' is not a size in pixels");
+}

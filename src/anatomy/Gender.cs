@@ -1,0 +1,8 @@
+namespace Ombrel.Anatomy;
+
+/// <summary>Which body a model shows.</summary>
+public enum Gender
+{
+    Male,
+    Female,
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Ombrel.Anatomy;
+using Ombrel.Anatomy.Generation;
+
+namespace Ombrel.Tests.Anatomy;
+
+[Collection(AtlasCollection.Name)]
+public sealed class GenerationTests(AtlasFixture atlas)
+{
+    [Fact]
+    public void GeneratingTwiceGivesTheSameBytesAndTheCacheGivesThemBack()
+    {
+        var fresh = AtlasGenerator.Generate(atlas.Tables, Gender.Female);
+        var again = AtlasGenerator.Generate(atlas.Tables, Gender.Female);
+        AssertSame(fresh, again);
+        AssertSame(fresh, atlas.Woman);
+
+        var folder = Path.Combine(Path.GetTempPath(), $"ombrel-cache-{Guid.NewGuid():N}");
+        try
+        {
+            ModelCache.Save(folder, fresh);
+            AssertSame(fresh, ModelCache.TryLoad(folder, fresh.Key)!);
+            Assert.Null(ModelCache.TryLoad(folder, fresh.Key.Replace("Female", "Male", StringComparison.Ordinal)));
+            File.WriteAllBytes(ModelCache.PathOf(folder, fresh.Key), [1, 2, 3]);
+            Assert.Null(ModelCache.TryLoad(folder, fresh.Key));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void TheSkinIsClosedWithEveryEdgeBetweenTwoTriangles()
+    {
+        foreach (var body in atlas.Bodies)
+        {
+            var skin = body.Nodes.Single(n => n.Code == "A16_0_00_002");
+            AssertClosed(body.Meshes[skin.Mesh]);
+        }
+    }
+
+    [Fact]
+    public void EveryNormalHasUnitLength()
+    {
+        foreach (var body in atlas.Bodies)
+        foreach (var mesh in body.Meshes)
+            Assert.All(mesh.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
+    }
+
+    [Theory]
+    [InlineData("A16_0_00_002")]
+    [InlineData("A15_1_00_001")]
+    [InlineData("A08_1_00_001")]
+    [InlineData("A02_5_02_001")]
+    [InlineData("A12_2_01_002")]
+    [InlineData("A02_3_02_007")]
+    public void ClosedMeshesFaceOutwards(string code)
+    {
+        foreach (var body in atlas.Bodies)
+        foreach (var node in body.Nodes.Where(n => n.Code == code))
+        {
+            var mesh = body.MeshOf(node)!;
+            Assert.True(SignedVolume(mesh) > 0, $"{node.Name} is inside out");
+            var agree = 0;
+            for (var i = 0; i < mesh.Triangles.Length; i += 3)
+            {
+                int a = mesh.Triangles[i], b = mesh.Triangles[i + 1], c = mesh.Triangles[i + 2];
+                var face = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+                if (Vector3.Dot(face, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]) >= 0) agree++;
+            }
+            Assert.True(agree >= 0.97 * mesh.TriangleCount, $"{node.Name}: {agree} of {mesh.TriangleCount} faces agree with their normals");
+        }
+    }
+
+    [Fact]
+    public void LeftCopiesMirrorTheRightOnes()
+    {
+        var right = atlas.Man.Nodes.Single(n => n.Name == "A02_5_02_001_R");
+        var left = atlas.Man.Nodes.Single(n => n.Name == "A02_5_02_001_L");
+        var r = atlas.Man.MeshOf(right)!;
+        var l = atlas.Man.MeshOf(left)!;
+        Assert.True(r.Bounds().Min.X > 0 && l.Bounds().Max.X < 0);
+        Assert.Equal(r.Positions[10] with { X = -r.Positions[10].X }, l.Positions[10]);
+        Assert.True(SignedVolume(l) > 0);
+    }
+
+    private static void AssertSame(GeneratedModel expected, GeneratedModel actual)
+    {
+        Assert.Equal(expected.Key, actual.Key);
+        Assert.Equal(expected.Nodes, actual.Nodes);
+        Assert.Equal(expected.Meshes.Select(m => m.Hash()), actual.Meshes.Select(m => m.Hash()));
+    }
+
+    private static void AssertClosed(MeshData mesh)
+    {
+        var edges = new Dictionary<(int, int), int>();
+        for (var i = 0; i < mesh.Triangles.Length; i += 3)
+        for (var k = 0; k < 3; k++)
+        {
+            var edge = (mesh.Triangles[i + k], mesh.Triangles[i + (k + 1) % 3]);
+            edges[edge] = edges.GetValueOrDefault(edge) + 1;
+        }
+        Assert.All(edges, e =>
+        {
+            Assert.Equal(1, e.Value);
+            Assert.Equal(1, edges.GetValueOrDefault((e.Key.Item2, e.Key.Item1)));
+        });
+    }
+
+    private static double SignedVolume(MeshData mesh)
+    {
+        var volume = 0.0;
+        for (var i = 0; i < mesh.Triangles.Length; i += 3)
+        {
+            var a = mesh.Positions[mesh.Triangles[i]];
+            volume += Vector3.Dot(a, Vector3.Cross(mesh.Positions[mesh.Triangles[i + 1]], mesh.Positions[mesh.Triangles[i + 2]]));
+        }
+        return volume;
+    }
+}
