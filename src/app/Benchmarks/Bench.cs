@@ -13,6 +13,7 @@ internal static class Bench
         EngineBenchmarks.Run(report);
         PhysicsBenchmarks.Run(report);
         AudioBenchmarks.Run(report);
+        AtlasBenchmarks.Run(report);
         RenderBenchmarks.Run(report);
         return 0;
     }
