@@ -20,9 +20,8 @@ namespace Ombrel.Platform.Hosting;
 /// point 0, which would deliver every click twice.</para>
 /// <para>A frame draws into the back buffer from before the scene's update until after the routines that wait
 /// for the end of the frame, and only then is it shown, so those routines can read what the frame drew.</para>
-/// <para>Nothing holds the screen saver off when <see cref="SleepTimeout.NeverSleep"/> is asked for. The
-/// window library suspends X11 blanking only for a window that owns a monitor, and full screen here is a
-/// borderless window instead, so that losing focus neither iconifies it nor switches the video mode.</para>
+/// <para>While scene code asks for <see cref="SleepTimeout.NeverSleep"/> the X server's idle timer is reset now and
+/// then, so that the display neither blanks nor powers down (see <see cref="ScreenSaverInhibitor"/>).</para>
 /// </remarks>
 public sealed class WindowHost : IDisposable
 {
@@ -31,6 +30,7 @@ public sealed class WindowHost : IDisposable
     private const int FallbackFrameRate = 60;
     private static readonly RaylibColor Background = new(32, 33, 36, 255);
     private static bool _windowOpen;
+    private readonly ScreenSaverInhibitor _screenSaver = new();
 
     private readonly RaylibGraphicsDevice _graphics;
     private bool _focused = true;
@@ -129,6 +129,7 @@ public sealed class WindowHost : IDisposable
             UpdateScreen();
             if (ReadsDeviceInput) PollInput();
             World.realtime = Raylib.GetTime();
+            _screenSaver.Tick(World.ScreenState.sleepTimeout, World.realtime);
             _inFrame = true;
             Raylib.BeginDrawing();
             try
@@ -206,6 +207,7 @@ public sealed class WindowHost : IDisposable
         World.ScreenState.FullScreenRequested -= SetFullScreen;
         World.Graphics = null;
         _graphics.Dispose();
+        _screenSaver.Dispose();
         Raylib.CloseWindow();
         _windowOpen = false;
     }
