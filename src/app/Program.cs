@@ -19,6 +19,7 @@ internal static class Program
     {
         [InitialScene] = _ => new GameObject("Root"),
         [Demo3DScene.Name] = Demo3DScene.Build,
+        ["ToolkitGallery"] = ToolkitGalleryScene.Build,
     };
 
     private static int Main(string[] args)

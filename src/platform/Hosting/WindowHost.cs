@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Ombrel.Platform.Core;
+using CanvasRenderer = Ombrel.Platform.UI.CanvasRenderer;
 using Ombrel.Platform.Rendering.Gpu;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -265,6 +266,7 @@ public sealed class WindowHost : IDisposable
     private void Render()
     {
         if (!_graphics.RenderScreen()) Raylib.ClearBackground(Background);
+        CanvasRenderer.DrawAll(World);
         if (Drawing is not { } drawing) return;
         foreach (var handler in drawing.GetInvocationList())
         {

@@ -1,0 +1,6 @@
+namespace Ombrel.Platform.UI;
+
+/// <summary>Marks the interfaces through which components receive interface events.</summary>
+public interface IEventSystemHandler
+{
+}

@@ -1,0 +1,7 @@
+namespace Ombrel.Platform.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}
