@@ -6,7 +6,8 @@ namespace Ombrel.App;
 /// <summary>
 /// A replayable input script: one command a line, blank lines and lines starting with '#' ignored.
 /// Every line is checked before anything runs, so a typo on the last line fails at once.
-/// Coordinates are window pixels from the top-left corner.
+/// Coordinates are window pixels from the top-left corner. Object paths start with the name of an active
+/// object (searched breadth first from the scene roots) and walk below it.
 /// </summary>
 internal sealed class Script
 {
@@ -24,8 +25,10 @@ internal sealed class Script
         ["resize"] = 2,
         ["capture"] = 1,
         ["log"] = -1,
+        ["click-object"] = 1,
         ["expect-active"] = 1,
         ["expect-inactive"] = 1,
+        ["expect-text"] = -2,
     };
 
     private Script(IReadOnlyList<ScriptCommand> commands) => Commands = commands;
@@ -49,7 +52,8 @@ internal sealed class Script
             var args = rest.Length == 0 ? [] : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (count >= 0 && args.Length != count)
                 throw new ScriptException(number, $"'{verb}' takes {count} argument{(count == 1 ? "" : "s")}, got {args.Length}");
-            if (count < 0 && rest.Length == 0) throw new ScriptException(number, $"'{verb}' needs a text");
+            if (count == -1 && rest.Length == 0) throw new ScriptException(number, $"'{verb}' needs a text");
+            if (count == -2 && args.Length < 1) throw new ScriptException(number, $"'{verb}' needs a path and a text");
             var command = new ScriptCommand(number, verb, args, rest);
             Validate(command);
             commands.Add(command);

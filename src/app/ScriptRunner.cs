@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ombrel.Platform.Core;
+using Ombrel.Platform.UI;
 
 namespace Ombrel.App;
 
@@ -63,8 +64,13 @@ internal sealed class ScriptRunner(IScriptHost host)
             case "log":
                 Log.Info(c.RestOfLine);
                 return true;
+            case "click-object":
+                return ClickObject(c);
             case "expect-active" or "expect-inactive":
                 Expect(c, c.Verb == "expect-active");
+                return true;
+            case "expect-text":
+                ExpectText(c);
                 return true;
             default:
                 throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
@@ -129,10 +135,36 @@ internal sealed class ScriptRunner(IScriptHost host)
         Log.Info($"Saved {path}");
     }
 
+    private bool ClickObject(ScriptCommand c)
+    {
+        var found = Find(c);
+        if (!found.activeInHierarchy) throw new ScriptException(c.Line, $"'{c.Arguments[0]}' is inactive");
+        if (found.transform is not RectTransform rect) throw new ScriptException(c.Line, $"'{c.Arguments[0]}' is not an interface element");
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2;
+        Input.MovePointer(new Vector2(centre.X, centre.Y));
+        Input.SetButton(0, true);
+        if (!host.Frame()) return false;
+        Input.SetButton(0, false);
+        return host.Frame();
+    }
+
+    private void ExpectText(ScriptCommand c)
+    {
+        var found = Find(c);
+        var expected = c.RestOfLine[c.Arguments[0].Length..].Trim();
+        var shown = found.GetComponent<InputField>()?.text ?? found.GetComponent<Text>()?.text ?? found.GetComponentInChildren<Text>(true)?.text;
+        if (shown is null) throw new ScriptException(c.Line, $"'{c.Arguments[0]}' shows no text");
+        if (shown != expected) throw new ScriptException(c.Line, $"'{c.Arguments[0]}' shows \"{shown}\", not \"{expected}\"");
+    }
+
+    private static GameObject Find(ScriptCommand c) =>
+        GameObject.FindByPath(c.Arguments[0]) ?? throw new ScriptException(c.Line, $"no object at '{c.Arguments[0]}'");
+
     private void Expect(ScriptCommand c, bool active)
     {
-        var found = GameObject.FindByPath(c.Arguments[0]);
-        if (found is null) throw new ScriptException(c.Line, $"no object at '{c.Arguments[0]}'");
+        var found = Find(c);
         if (found.activeInHierarchy != active)
             throw new ScriptException(c.Line, $"'{c.Arguments[0]}' is {(found.activeInHierarchy ? "active" : "inactive")}");
     }

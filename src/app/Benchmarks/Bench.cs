@@ -13,6 +13,8 @@ internal static class Bench
         EngineBenchmarks.Run(report);
         PhysicsBenchmarks.Run(report);
         AudioBenchmarks.Run(report);
+        PaintBenchmarks.Run(report);
+        CanvasBenchmarks.Run(report);
         AtlasBenchmarks.Run(report);
         RenderBenchmarks.Run(report);
         return 0;

@@ -49,7 +49,10 @@ public sealed class GameObject : EngineObject
     /// <summary>Finds an active object by name in every loaded scene; a name with '/' is a path from a root.</summary>
     public static GameObject? Find(string name) => World.Current.Scenes.FindActive(name);
 
-    /// <summary>Follows a slash path from a root object of any loaded scene, inactive objects included.</summary>
+    /// <summary>
+    /// Follows a slash path: its first name is the first active object of that name, breadth first from the
+    /// scene roots; the rest is walked below it, inactive objects included.
+    /// </summary>
     public static GameObject? FindByPath(string path) => World.Current.Scenes.FindByPath(path);
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

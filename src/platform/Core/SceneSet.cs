@@ -114,17 +114,28 @@ internal sealed class SceneSet
         foreach (var root in _kept.roots.ToArray()) yield return root;
     }
 
-    /// <summary>A slash path from a root object of any loaded scene, inactive objects included.</summary>
+    /// <summary>
+    /// A slash path whose first name is looked for among active objects of every loaded scene, breadth first from
+    /// the roots, and whose rest is walked below the object found (inactive objects included).
+    /// </summary>
     public GameObject? FindByPath(string path)
     {
         var trimmed = path.Trim('/');
         var slash = trimmed.IndexOf('/');
-        var rootName = slash < 0 ? trimmed : trimmed[..slash];
+        var first = slash < 0 ? trimmed : trimmed[..slash];
+        var queue = new Queue<Transform>();
         foreach (var root in AllRoots())
+            if (root.activeInHierarchy) queue.Enqueue(root.transform);
+        while (queue.Count > 0)
         {
-            if (root.name != rootName) continue;
-            var found = slash < 0 ? root.transform : root.transform.Find(trimmed[(slash + 1)..]);
-            if (found is not null) return found.gameObject;
+            var t = queue.Dequeue();
+            if (t.name == first)
+            {
+                var found = slash < 0 ? t : t.Find(trimmed[(slash + 1)..]);
+                if (found is not null) return found.gameObject;
+            }
+            foreach (var child in t.children)
+                if (child.gameObject.activeInHierarchy) queue.Enqueue(child);
         }
         return null;
     }

@@ -206,6 +206,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (_parent is null)
         {
             gameObject.world.Scenes.SetRootIndex(gameObject, index);
+            OnSiblingOrderChanged();
             return;
         }
         var list = _parent._children;

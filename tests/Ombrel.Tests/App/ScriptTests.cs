@@ -2,6 +2,8 @@ using System.Numerics;
 using Ombrel.App;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
+using Ombrel.Platform.UI;
+using Ombrel.Platform.UI.Building;
 
 namespace Ombrel.Tests.App;
 
@@ -76,6 +78,36 @@ public sealed class ScriptTests : IDisposable
         var e = Assert.Throws<ScriptException>(() => Run("wait 0\nexpect-active Root/Hidden"));
         Assert.Equal(2, e.Line);
         Assert.Throws<ScriptException>(() => Run("expect-active Root/Missing"));
+    }
+
+    [Fact]
+    public void ObjectsAreClickedAtTheirCentreAndTheirTextsChecked()
+    {
+        var clicks = 0;
+        var ui = UiBuilder.Canvas("Screen");
+        var panel = ui.Panel("Panel").Anchor(Anchor.BottomRight).Size(300, 200).Position(-200, 150);
+        panel.Button("OkButton", "Ok").Size(120, 60).OnClick(() => clicks++);
+        panel.Label("Caption", "Olá").Size(200, 40).Position(0, 70);
+        _host.Frame();
+
+        Run("click-object Panel/OkButton\nexpect-text Panel/Caption Olá\nexpect-text Screen/Panel/OkButton Ok");
+        Assert.Equal(1, clicks);
+        var e = Assert.Throws<ScriptException>(() => Run("expect-text Panel/Caption Hello there"));
+        Assert.Contains("shows \"Olá\", not \"Hello there\"", e.Message);
+    }
+
+    [Fact]
+    public void APathStartsAtTheFirstActiveObjectOfItsNameBreadthFirst()
+    {
+        var deep = new GameObject("Deep");
+        var wrapper = new GameObject("Wrapper", deep.transform);
+        var buried = new GameObject("Target", wrapper.transform);
+        new GameObject("Leaf", buried.transform);
+        var shallow = new GameObject("Target");
+        new GameObject("Leaf", shallow.transform).SetActive(false);
+        Run("expect-inactive Target/Leaf");
+        shallow.SetActive(false);
+        Run("expect-active Target/Leaf");
     }
 
     private void Run(string text) => new ScriptRunner(_target).Run(Script.Parse(text));
