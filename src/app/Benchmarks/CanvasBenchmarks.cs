@@ -22,7 +22,7 @@ internal static class CanvasBenchmarks
         {
             var sliding = Build();
             report.Count("canvas_elements", CountElements());
-            report.Figure("canvas_500_layout_raycast", Measure.Median(FrameRuns, () => Step(host.World, sliding, host.Frame)), "ms");
+            report.Figure("canvas_500_layout_raycast", Measure.Median(FrameRuns, () => Step(host.World, sliding, () => host.Frame())), "ms");
         }
         if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
