@@ -17,7 +17,7 @@ public static class AtlasCommand
         atlas write-regions [--out FOLDER]
                                    rewrites the region lists (default: the repository's assets/atlas/regions)
         atlas render --gender MALE|FEMALE --model COMPLETE|HEAD|THORAX|ARM|LEG --view FRONT|BACK|LEFT|RIGHT|TOP|BOTTOM
-                     [--only SYSTEM] [--xray] --out FILE [--width W --height H]
+                     [--only SYSTEM] [--xray] [--background BLACK|GRAY|WHITE] --out FILE [--width W --height H]
 
         """;
 

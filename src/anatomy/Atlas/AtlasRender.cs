@@ -8,12 +8,11 @@ namespace Ombrel.Anatomy.Atlas;
 
 /// <summary>
 /// Draws one model view into a PNG the way the viewer shows it, without the interface: the model under a
-/// pivot placed for its region, seen by the viewer's camera, through the engine's renderer (so it needs a
+/// pivot placed for its region, seen by the viewer's camera aimed at that region, through the engine's renderer (so it needs a
 /// display; under Xvfb is fine).
 /// </summary>
 public static class AtlasRender
 {
-    private static readonly Color Background = Color.FromBytes(38, 40, 44);
 
     public static int Run(RenderRequest request, TextWriter output)
     {
@@ -50,12 +49,12 @@ public static class AtlasRender
                     if (renderer.gameObject.name.StartsWith("A16_0_00_002", StringComparison.Ordinal)) renderer.material = new Material(template.Skin(AtlasTemplate.SkinXRay));
             }
             var cameraObject = new GameObject("Camera");
-            cameraObject.transform.localPosition = ViewerFraming.CameraPosition;
+            cameraObject.transform.localPosition = ViewerFraming.CameraPositionFor(request.Region);
             cameraObject.transform.localEulerAngles = ViewerFraming.CameraEulerAngles;
             var target = new RenderTexture(request.Width, request.Height);
             var camera = cameraObject.AddComponent<Camera>();
             camera.fieldOfView = ViewerFraming.FieldOfView;
-            camera.backgroundColor = Background;
+            camera.backgroundColor = BackgroundColor(request.Background);
             camera.targetTexture = target;
             camera.Render();
             RenderTexture.active = target;
@@ -69,6 +68,15 @@ public static class AtlasRender
         return 0;
     }
 
+    /// <summary>The viewer's own dark backdrop, or the light ones that suit printed pages.</summary>
+    public static Color BackgroundColor(RenderBackground background) => background switch
+    {
+        RenderBackground.Black => Color.FromBytes(38, 40, 44),
+        RenderBackground.Gray => Color.FromBytes(200, 202, 206),
+        RenderBackground.White => Color.FromBytes(255, 255, 255),
+        _ => throw new ArgumentOutOfRangeException(nameof(background)),
+    };
+
     /// <summary>The pivot's angles that turn the named side of the model towards the camera, which looks along +z.</summary>
     public static Vector3 ViewAngles(RenderView view) => view switch
     {
@@ -76,8 +84,9 @@ public static class AtlasRender
         RenderView.Back => Vector3.Zero,
         RenderView.Left => new Vector3(0, -90, 0),
         RenderView.Right => new Vector3(0, 90, 0),
-        RenderView.Top => new Vector3(-90, 180, 0),
-        RenderView.Bottom => new Vector3(90, 180, 0),
+        // The tilt applies before the turn, so +90 brings the head (+y) round to −z, towards the camera.
+        RenderView.Top => new Vector3(90, 180, 0),
+        RenderView.Bottom => new Vector3(-90, 180, 0),
         _ => throw new ArgumentOutOfRangeException(nameof(view)),
     };
 }

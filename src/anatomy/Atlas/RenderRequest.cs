@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Ombrel.Anatomy.Atlas;
 
 /// <summary>The options of <c>atlas render</c>.</summary>
-public sealed record RenderRequest(Gender Gender, AtlasRegion Region, RenderView View, AtlasSystem? Only, bool XRay, string Output, int Width, int Height)
+public sealed record RenderRequest(Gender Gender, AtlasRegion Region, RenderView View, AtlasSystem? Only, bool XRay, string Output, int Width, int Height, RenderBackground Background = RenderBackground.Black)
 {
     public static RenderRequest Parse(IReadOnlyList<string> args)
     {
@@ -12,6 +12,7 @@ public sealed record RenderRequest(Gender Gender, AtlasRegion Region, RenderView
         var view = RenderView.Front;
         AtlasSystem? only = null;
         var xray = false;
+        var background = RenderBackground.Black;
         string? output = null;
         int width = ViewerFraming.Width, height = ViewerFraming.Height;
         for (var i = 0; i < args.Count; i++)
@@ -39,6 +40,9 @@ public sealed record RenderRequest(Gender Gender, AtlasRegion Region, RenderView
                 case "--xray":
                     xray = true;
                     break;
+                case "--background":
+                    background = Enum.TryParse<RenderBackground>(Value(), true, out var b) ? b : throw new ArgumentException($"unknown background '{args[i]}'");
+                    break;
                 case "--out":
                     output = Value();
                     break;
@@ -52,7 +56,7 @@ public sealed record RenderRequest(Gender Gender, AtlasRegion Region, RenderView
                     throw new ArgumentException($"unknown option '{args[i]}'");
             }
         }
-        return new RenderRequest(gender ?? throw new ArgumentException("--gender is needed"), region, view, only, xray, output ?? throw new ArgumentException("--out is needed"), width, height);
+        return new RenderRequest(gender ?? throw new ArgumentException("--gender is needed"), region, view, only, xray, output ?? throw new ArgumentException("--out is needed"), width, height, background);
     }
 
     private static int Size(string text) =>

@@ -7,8 +7,11 @@ namespace Ombrel.Anatomy.Atlas;
 /// at the <c>model.origin</c> landmark (the height of the hip joints), facing +z; the application turns it to
 /// face the camera under a pivot, then moves and scales the pivot per region. With these units and this
 /// origin the arm, leg and thorax placements all land within a few centimetres of one height and the arm
-/// and leg on the midline, so one fixed camera serves every region: it stands back far enough for the whole
-/// body, which then fills most of the height, while the head placement sits above the centre of the view.
+/// and leg on the midline. One fixed camera cannot frame them all: kept far enough back for the whole body it
+/// leaves a region a quarter to half of the frame, and the head sits well above the centre. So the orbit
+/// camera is aimed per region (<see cref="RegionView"/>): a target at the middle of the region as placed, for
+/// both bodies, and a zoom (its distance back along −z) at which the taller body fills about four fifths of
+/// the height, with room left for the nearer parts that perspective enlarges.
 /// </summary>
 public static class ViewerFraming
 {
@@ -19,6 +22,11 @@ public static class ViewerFraming
     public static readonly Vector3 CameraEulerAngles = Vector3.Zero;
 
     public const float FieldOfView = 60f;
+
+    /// <summary>The closest and farthest the orbit camera may stand from its target.</summary>
+    public const float MinZoom = 1.5f;
+
+    public const float MaxZoom = 12f;
 
     public const int Width = 1280;
 
@@ -33,4 +41,22 @@ public static class ViewerFraming
         AtlasRegion.Leg => (new Vector3(0.3f, 2.75f, 0), 3.2f),
         _ => throw new ArgumentOutOfRangeException(nameof(region)),
     };
+
+    /// <summary>Where the orbit camera looks and how far back it stands when a region is opened.</summary>
+    public static (Vector3 Target, float Zoom) RegionView(AtlasRegion region) => region switch
+    {
+        AtlasRegion.Complete => (new Vector3(0, -0.22f, 0), 6.8f),
+        AtlasRegion.Head => (new Vector3(0, 1.9f, 0), 3.4f),
+        AtlasRegion.Thorax => (new Vector3(0, 1.15f, 0), 3.4f),
+        AtlasRegion.Arm => (new Vector3(0.5f, 1.3f, 0), 3.9f),
+        AtlasRegion.Leg => (new Vector3(0, 1.6f, 0), 4f),
+        _ => throw new ArgumentOutOfRangeException(nameof(region)),
+    };
+
+    /// <summary>The camera's position for a region's view: its zoom back from the target, looking along +z.</summary>
+    public static Vector3 CameraPositionFor(AtlasRegion region)
+    {
+        var (target, zoom) = RegionView(region);
+        return target - new Vector3(0, 0, zoom);
+    }
 }

@@ -11,7 +11,7 @@ namespace Ombrel.Anatomy.Generation;
 public static class AtlasGenerator
 {
     /// <summary>Raise whenever the same tables would give different meshes, so that cached models are remade.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>The landmark that becomes the model's origin.</summary>
     public const string OriginLandmark = "model.origin";
@@ -35,6 +35,8 @@ public static class AtlasGenerator
         var warp = gender == Gender.Male ? null : Warp(tables, gender);
         var origin = tables.Landmarks.FirstOrDefault(l => l.Name == OriginLandmark)?.On(gender)
             ?? throw new FormatException($"{AtlasTables.LandmarkFile}: no '{OriginLandmark}' landmark");
+        var parts = shaped.Select(r => (r, (IReadOnlyList<ShapeParameters>)Parse(r, landmarks))).ToArray();
+        var envelope = Envelope.Find(parts, fields);
         var meshes = new MeshData[shaped.Count];
         // Implicit surfaces cost the most; starting them first keeps one of them from finishing alone at the end.
         var order = Enumerable.Range(0, shaped.Count).OrderBy(i => shaped[i].Parameters.Contains("name=", StringComparison.Ordinal) || shaped[i].Shape == "field" ? 0 : 1).ThenBy(i => i).ToArray();
@@ -42,16 +44,17 @@ public static class AtlasGenerator
         var gate = new object();
         Parallel.For(0, order.Length, k =>
         {
-            var row = shaped[order[k]];
+            var (row, shape) = parts[order[k]];
             MeshData mesh;
             try
             {
-                mesh = ShapeBuilder.Build(ShapeParameters.Parts(row.Shape!, row.Parameters, landmarks), fields);
+                mesh = ShapeBuilder.Build(shape, fields);
             }
             catch (FormatException e)
             {
                 throw new FormatException($"{row.Where} ({row.Code}): {e.Message}", e);
             }
+            if (envelope is not null && !Envelope.Exempt(shape)) mesh = envelope.HoldInside(mesh);
             if (warp is not null) mesh = warp.Apply(mesh);
             meshes[order[k]] = ModelCache.WithStoredNormals(Translated(mesh, -origin));
             var count = Interlocked.Increment(ref done);
@@ -98,6 +101,18 @@ public static class AtlasGenerator
         }
         foreach (var root in roots) Visit(root, -1);
         return ordered;
+    }
+
+    private static List<ShapeParameters> Parse(StructureRow row, IReadOnlyDictionary<string, Vector3> landmarks)
+    {
+        try
+        {
+            return ShapeParameters.Parts(row.Shape!, row.Parameters, landmarks);
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"{row.Where} ({row.Code}): {e.Message}", e);
+        }
     }
 
     private static BodyWarp Warp(AtlasTables tables, Gender gender)

@@ -12,6 +12,9 @@ namespace Ombrel.Anatomy.Generation;
 /// </summary>
 public sealed class ImplicitField
 {
+    // Ellipsoid distances are estimates; this slack keeps the box test from skipping one that could still count.
+    private const float FarMargin = 0.01f;
+
     private readonly Primitive[] _primitives;
 
     public ImplicitField(IEnumerable<(ShapeParameters Parameters, bool Mirrored)> primitives)
@@ -39,6 +42,9 @@ public sealed class ImplicitField
         for (var i = 1; i < _primitives.Length; i++)
         {
             var primitive = _primitives[i];
+            // A primitive whose box lies beyond its fillet cannot change the blend; most of a body's are that far
+            // from any one point, and skipping them is what lets the skin be sampled finely enough for a face.
+            if (primitive.BoxDistance(p) >= (primitive.Cut ? -d : d) + primitive.Blend + FarMargin) continue;
             var e = primitive.Distance(p);
             d = primitive.Cut ? -SmoothMin(-d, e, primitive.Blend) : SmoothMin(d, e, primitive.Blend);
         }
@@ -76,6 +82,14 @@ public sealed class ImplicitField
         public Vector3 Min { get; private set; }
 
         public Vector3 Max { get; private set; }
+
+        /// <summary>How far the point is from the primitive's box without its fillet: never more than its distance.</summary>
+        public float BoxDistance(Vector3 p)
+        {
+            var pad = new Vector3(Blend);
+            var outside = Vector3.Max(Vector3.Max(Min + pad - p, p - Max + pad), Vector3.Zero);
+            return outside.Length();
+        }
 
         public static Primitive From(ShapeParameters p, bool mirrored)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ombrel.Anatomy;
+using Ombrel.Anatomy.Data;
 using Ombrel.Anatomy.Generation;
 
 namespace Ombrel.Tests.Anatomy;
@@ -83,6 +84,22 @@ public sealed class GenerationTests(AtlasFixture atlas)
         Assert.True(r.Bounds().Min.X > 0 && l.Bounds().Max.X < 0);
         Assert.Equal(r.Positions[10] with { X = -r.Positions[10].X }, l.Positions[10]);
         Assert.True(SignedVolume(l) > 0);
+    }
+
+    [Fact]
+    public void EverythingButTheSurfaceStructuresLiesUnderTheSkin()
+    {
+        var skinRow = atlas.Tables.Structures.First(r => r.Code == "A16_0_00_002");
+        var parameters = new ShapeParameters("field", skinRow.Parameters, atlas.Tables.ReferenceLandmarks());
+        var outermost = parameters.Float("grow") - parameters.Float("envelope") + 1e-3f;
+        var onSurface = atlas.Tables.Structures.Where(r => r.Parameters.Contains("surface=1", StringComparison.Ordinal)).Select(r => r.Code).ToHashSet();
+        var skin = new FieldLibrary(atlas.Tables, Gender.Male)[parameters.Text("name")];
+        var origin = atlas.Tables.Landmarks.Single(l => l.Name == AtlasGenerator.OriginLandmark).Man;
+        var outside = atlas.Man.Nodes
+            .Where(n => n.Mesh >= 0 && n.Code != skinRow.Code && !onSurface.Contains(n.Code))
+            .Where(n => atlas.Man.MeshOf(n)!.Positions.Any(p => skin.Evaluate(p + origin) > outermost))
+            .Select(n => n.Name);
+        Assert.Empty(outside);
     }
 
     private static void AssertSame(GeneratedModel expected, GeneratedModel actual)
