@@ -1,6 +1,7 @@
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Storage;
+using Ombrel.Shell;
 
 namespace Ombrel.App;
 
@@ -8,7 +9,6 @@ internal static class Program
 {
     private const string ApplicationName = "ombrel";
     private const string Title = "Ombrel";
-    private const string InitialScene = "InitScene";
     private const string LogFileName = "ombrel.log";
     private const string SettingsFileName = "settings.json";
     private const string EnvironmentPrefix = "OMBREL";
@@ -17,7 +17,8 @@ internal static class Program
 
     private static readonly Dictionary<string, Action<Scene>> Scenes = new(StringComparer.Ordinal)
     {
-        [InitialScene] = _ => new GameObject("Root"),
+        [InitSceneBuilder.SceneName] = InitSceneBuilder.Build,
+        [HumanSceneStandIn.SceneName] = HumanSceneStandIn.Build,
         [Demo3DScene.Name] = Demo3DScene.Build,
         ["ToolkitGallery"] = ToolkitGalleryScene.Build,
     };
@@ -58,6 +59,9 @@ internal static class Program
 
         var settings = new Settings(new Dictionary<string, string>(), Path.Combine(paths.ConfigFolder, SettingsFileName), EnvironmentPrefix);
         if (options.Backend is { } backend) settings.Set(BackendSetting, backend.ToString());
+        ConstTexts.UseSettings(settings);
+        LocalizationController.languageOverride = options.Language;
+        PlatformController.platformOverride = options.Platform;
         Log.Info($"{Title} starting; backend {settings.Get(BackendSetting) ?? "not set"}");
 
         Script? script = null;
@@ -91,8 +95,9 @@ internal static class Program
         }
         using (host)
         {
+            host.World.UsePreferences(() => new PreferencesStore(paths.DataFolder));
             foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
-            SceneManager.LoadSceneAsync(options.Scene ?? InitialScene);
+            SceneManager.LoadSceneAsync(options.Scene ?? InitSceneBuilder.SceneName);
             if (script is not null)
             {
                 var result = RunScript(host, script, options.ScriptFile!);

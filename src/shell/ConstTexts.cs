@@ -1,0 +1,112 @@
+using Ombrel.Anatomy;
+using Ombrel.Anatomy.Atlas;
+using Ombrel.Platform.Core;
+using Ombrel.Platform.Storage;
+
+namespace Ombrel.Shell;
+
+/// <summary>
+/// The application's fixed values: interface colours, language names and codes, preference keys, the region
+/// code lists of the regional models and the backend endpoints. Only the endpoints depend on where the
+/// application is deployed; they come from the settings given to <see cref="UseSettings"/>.
+/// </summary>
+public static class ConstTexts
+{
+    /// <summary>Setting with the base address of the production backend; "backend" is read when it is absent.</summary>
+    public const string RealBackendSetting = "backend.real";
+
+    /// <summary>Setting with the base address of a test backend; the production one is used when it is absent.</summary>
+    public const string TestBackendSetting = "backend.test";
+
+    public const string BackendSetting = "backend";
+
+    public const string BackendPath = "/app/tarsk_user_access.php";
+
+    public static readonly Color colorBlue1 = new(0.05098f, 0.262745f, 0.301961f, 1f);
+    public static readonly Color colorBlue2 = new(0.364706f, 0.686275f, 0.815686f, 1f);
+    public static readonly Color colorBlue3 = new(0.576471f, 0.792157f, 0.901961f, 1f);
+    public static readonly Color colorOrange = new(0.952941f, 0.439216f, 0.2f, 1f);
+    public static readonly Color colorGray1 = new(0.4f, 0.4f, 0.4f, 1f);
+    public static readonly Color colorGray2 = new(0.839216f, 0.839216f, 0.839216f, 1f);
+
+    public const string ENGLISH = "English";
+    public const string ENGLISHABBREVIATION = "EN";
+    public const string SPANISH = "Spanish";
+    public const string SPANISHABBREVIATION = "ES";
+    public const string CATALAN = "Catalan";
+    public const string CATALANABBREVIATION = "CA";
+    public const string ITALIAN = "Italian";
+    public const string ITALIANABBREVIATION = "IT";
+    public const string BRAZILIAN = "Brazilian";
+    public const string BRAZILIANABBREVIATION = "BR";
+    public const string FRENCH = "French";
+    public const string FRENCHABBREVIATION = "FR";
+
+    public const string LANGUAGE = "Language";
+    public const string USEREMAIL = "UserEmail";
+    public const string USERPASS = "UserPass";
+    public const string USERTRACKINGS = "UserTrackings";
+
+    /// <summary>The six languages as (name, code), in the order names are matched.</summary>
+    public static readonly IReadOnlyList<(string Name, string Code)> Languages =
+    [
+        (ENGLISH, ENGLISHABBREVIATION),
+        (SPANISH, SPANISHABBREVIATION),
+        (CATALAN, CATALANABBREVIATION),
+        (ITALIAN, ITALIANABBREVIATION),
+        (BRAZILIAN, BRAZILIANABBREVIATION),
+        (FRENCH, FRENCHABBREVIATION),
+    ];
+
+    /// <summary>Full address of the production backend; empty until a base address is configured.</summary>
+    public static string ROUTEAPIREAL { get; private set; } = "";
+
+    /// <summary>Full address of the test backend; the production address unless a test one is configured.</summary>
+    public static string ROUTEAPITEST { get; private set; } = "";
+
+    public static string MANARMSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Arm);
+    public static string MANLEGSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Leg);
+    public static string MANHEADSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Head);
+    public static string MANTHORAXSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Thorax);
+    public static string WOMANARMSTATECODE => RegionCodes(Gender.Female, AtlasRegion.Arm);
+    public static string WOMANLEGSTATECODE => RegionCodes(Gender.Female, AtlasRegion.Leg);
+    public static string WOMANHEADSTATECODE => RegionCodes(Gender.Female, AtlasRegion.Head);
+    public static string WOMANTHORAXSTATECODE => RegionCodes(Gender.Female, AtlasRegion.Thorax);
+
+    /// <summary>Takes the backend endpoints from the deployment settings; called once at start.</summary>
+    public static void UseSettings(Settings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var real = Endpoint(settings.Get(RealBackendSetting) ?? settings.Get(BackendSetting), RealBackendSetting);
+        var test = Endpoint(settings.Get(TestBackendSetting), TestBackendSetting);
+        ROUTEAPIREAL = real;
+        ROUTEAPITEST = test.Length > 0 ? test : real;
+    }
+
+    private static string Endpoint(string? baseAddress, string setting)
+    {
+        if (string.IsNullOrWhiteSpace(baseAddress)) return "";
+        // Credentials travel in these posts, so only an absolute web address is accepted; anything else is refused loudly.
+        if (!Uri.TryCreate(baseAddress.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warning($"The setting {setting} is not a web address and was ignored");
+            return "";
+        }
+        if (uri.Scheme != Uri.UriSchemeHttps) Log.Warning($"The setting {setting} is not an HTTPS address: sign-in data would travel unencrypted");
+        return uri.GetLeftPart(UriPartial.Path).TrimEnd('/') + BackendPath;
+    }
+
+    private static string RegionCodes(Gender gender, AtlasRegion region)
+    {
+        try
+        {
+            return RegionLists.Get(gender, region);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A missing list is a packaging fault; the regional model then keeps nothing rather than stopping the viewer.
+            Log.Error($"The region list {RegionLists.FileName(gender, region)} cannot be read: {e.Message}");
+            return "";
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Collections;
+using Ombrel.Platform.Core;
+
+namespace Ombrel.Shell;
+
+/// <summary>
+/// The start screen, menu "DatabaseController" of the start scene: the product's name, what it is, and the way
+/// on to the viewer. Until the backend client takes over the start-up, it also opens the viewer at start and
+/// puts itself away once the loading screen covers it.
+/// </summary>
+public sealed class StartScreen : Component
+{
+    /// <summary>Seconds after leaving for the viewer at which this screen goes, hidden by then under the loading screen.</summary>
+    public const float HideDelay = 0.6f;
+
+    public static MenusStructure Viewer => new("HumanScene", "HumanSceneCanvas", "HSMainMenu");
+
+    public static MenusStructure StartMenu => new(MenuController.StartSceneName, InitSceneBuilder.RootName, InitSceneBuilder.StartMenuName);
+
+    /// <summary>Button handler: on to the viewer.</summary>
+    public void GoToViewer()
+    {
+        AudioController.instance?.PlayPredefined(AudioPredefinedSound.CLICK01, AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
+        OpenViewer();
+    }
+
+    public override void Start()
+    {
+        // Only the surviving root opens the viewer; a start scene loaded again is a return to this screen.
+        if (Commons.instance is not { } commons || transform.root != commons.transform) return;
+        OpenViewer();
+    }
+
+    /// <summary>
+    /// Arriving here empties the menu stack, so no navigation hides this screen: it puts itself away once the
+    /// loading screen covers it.
+    /// </summary>
+    private void OpenViewer()
+    {
+        MenuController.instance?.GoToNewMenu(Viewer);
+        StartRoutine(HideAfterLoadingCovers());
+    }
+
+    private IEnumerator HideAfterLoadingCovers()
+    {
+        yield return new WaitForSeconds(HideDelay);
+        gameObject.SetActive(false);
+    }
+}
