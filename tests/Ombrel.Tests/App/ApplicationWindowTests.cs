@@ -45,6 +45,31 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
     }
 
     [Fact]
+    public void TheApplicationStartsThroughTheLoadingScreenAndNavigatesBackInTheChosenLanguage()
+    {
+        if (!HasDisplay()) return;
+        Directory.CreateDirectory(_folder);
+        var viewer = Path.Combine(_folder, "viewer.png");
+        var start = Path.Combine(_folder, "start.png");
+        var script = Path.Combine(_folder, "navigate.txt");
+        File.WriteAllText(script, $"""
+            wait 2.5
+            expect-active HSMainMenu
+            expect-text HSMainMenu/TopBar/BackButton/Label Pantalla de inicio
+            capture {viewer}
+            click-object HSMainMenu/TopBar/BackButton
+            wait 2.5
+            expect-active DatabaseController
+            expect-text DatabaseController/Content/EnterButton/Label Abrir el atlas
+            capture {start}
+            """);
+        var (code, log) = RunApplication("--language", "ES", "--script", script);
+        Assert.True(code == 0, log);
+        Assert.True(DistinctColours(Load(viewer)) > 20, "the viewer capture is (nearly) one flat colour");
+        Assert.True(DistinctColours(Load(start)) > 20, "the start capture is (nearly) one flat colour");
+    }
+
+    [Fact]
     public void AFailingScriptExitsWithItsLineNumber()
     {
         if (!HasDisplay()) return;
