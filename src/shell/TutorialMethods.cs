@@ -75,15 +75,13 @@ public sealed class TutorialMethods : Component
     /// <summary>A stepwise routine: loads the named template, looking once per frame whether it has arrived, and places a copy.</summary>
     public IEnumerator SetNewTemplateAsync(string newModelName, string currentGUID)
     {
-        if (templateLoader is null)
-        {
-            Log.Warning($"TutorialMethods: no template loader is set; '{newModelName}' was not placed");
-            yield break;
-        }
-        var loading = templateLoader(TEMPLATESFOLDER + "/" + newModelName);
+        var path = TEMPLATESFOLDER + "/" + newModelName;
+        var loading = templateLoader is null ? LoadPackaged(path) : templateLoader(path);
         while (!loading.IsCompleted) yield return null;
         if (loading.IsCompletedSuccessfully && loading.Result is ObjectTemplate template) Instantiate(template);
     }
+
+    private static async Task<object?> LoadPackaged(string path) => await Assets.LoadTemplateAsync(path);
 
     public void CleanMemory()
     {

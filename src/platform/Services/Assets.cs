@@ -18,6 +18,7 @@ public static class Assets
     // A name shared by a data file and, say, a backup of it should find the data file.
     private static readonly string[] TextExtensions = [".tsv", ".txt", ".json", ".csv", ".xml"];
     private static string? _root;
+    private static readonly Dictionary<string, ObjectTemplate> Templates = new(StringComparer.Ordinal);
 
     /// <summary>The assets folder: "assets" beside the program unless set (tests, portable layouts); null restores it.</summary>
     [AllowNull]
@@ -44,6 +45,31 @@ public static class Assets
     /// <summary>An Ogg Vorbis, WAV or MP3 sound, decoded into memory.</summary>
     public static AudioClip? LoadAudioClip(string path) =>
         Load(path, AudioDecoder.Extensions, true, static (file, name) => AudioDecoder.Decode(File.ReadAllBytes(file), Path.GetExtension(file), name));
+
+    /// <summary>
+    /// Makes an object template loadable by path, as the packaged templates are: templates are built in code,
+    /// so the program registers each one under the path that scene code asks for.
+    /// </summary>
+    public static void RegisterTemplate(string path, ObjectTemplate template)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(template);
+        lock (Templates) Templates[path.Trim('/')] = template;
+    }
+
+    /// <summary>The template registered under the path, or null with a warning.</summary>
+    public static ObjectTemplate? LoadTemplate(string path)
+    {
+        lock (Templates)
+        {
+            if (Templates.TryGetValue(path.Trim('/'), out var template)) return template;
+        }
+        Log.Warning($"Assets: no template at '{path}'");
+        return null;
+    }
+
+    /// <summary>The same as <see cref="LoadTemplate"/>, for code that waits for its assets to arrive.</summary>
+    public static Task<ObjectTemplate?> LoadTemplateAsync(string path) => Task.FromResult(LoadTemplate(path));
 
     private static T? Load<T>(string path, IReadOnlyList<string> extensions, bool onlyThese, Func<string, string, T> read) where T : class
     {
