@@ -29,6 +29,9 @@ public static class ShapeBuilder
                 case "band":
                     CurvedSlab.Band(part, builder);
                     break;
+                case "sheet":
+                    SkinSheet.Build(part, fields, builder);
+                    break;
                 case "field":
                     builder.Append(Field(part, fields));
                     break;

@@ -56,6 +56,8 @@ public sealed class GenerationTests(AtlasFixture atlas)
     [InlineData("A02_5_02_001")]
     [InlineData("A12_2_01_002")]
     [InlineData("A02_3_02_007")]
+    [InlineData("A04_4_00_001")]
+    [InlineData("A04_5_00_001")]
     public void ClosedMeshesFaceOutwards(string code)
     {
         foreach (var body in atlas.Bodies)
@@ -100,6 +102,24 @@ public sealed class GenerationTests(AtlasFixture atlas)
             .Where(n => atlas.Man.MeshOf(n)!.Positions.Any(p => skin.Evaluate(p + origin) > outermost))
             .Select(n => n.Name);
         Assert.Empty(outside);
+    }
+
+    [Fact]
+    public void SheetMusclesLieJustUnderTheSkinAllOverThemselves()
+    {
+        // A ray that misses the trunk, or runs out along a limb, leaves a sheet's vertices deep inside the body.
+        var skinRow = atlas.Tables.Structures.First(r => r.Code == "A16_0_00_002");
+        var parameters = new ShapeParameters("field", skinRow.Parameters, atlas.Tables.ReferenceLandmarks());
+        var skinLevel = parameters.Float("grow");
+        var skin = new FieldLibrary(atlas.Tables, Gender.Male)[parameters.Text("name")];
+        var origin = atlas.Tables.Landmarks.Single(l => l.Name == AtlasGenerator.OriginLandmark).Man;
+        var sheets = atlas.Tables.Structures.Where(r => r.Shape == "sheet" && !r.Parameters.Contains(" | ", StringComparison.Ordinal)).Select(r => r.Code).ToHashSet();
+        Assert.NotEmpty(sheets);
+        foreach (var node in atlas.Man.Nodes.Where(n => sheets.Contains(n.Code)))
+        {
+            var depths = atlas.Man.MeshOf(node)!.Positions.Select(p => skinLevel - skin.Evaluate(p + origin)).ToList();
+            Assert.True(depths.Min() > 0.002f && depths.Max() < 0.04f, $"{node.Name} lies {depths.Min():0.000}..{depths.Max():0.000} m under the skin");
+        }
     }
 
     private static void AssertSame(GeneratedModel expected, GeneratedModel actual)
