@@ -23,6 +23,20 @@ public static class AtlasSystems
     public static AtlasSystem? Of(string code) => ByGroup.TryGetValue(AtlasCode.GroupOf(code), out var s) ? s : null;
 
     /// <summary>Reads a system's name as written on the command line: "SKELETAL", "sense_organs", "SenseOrgans".</summary>
-    public static bool TryParse(string text, out AtlasSystem system) =>
-        Enum.TryParse(text.Replace("_", "", StringComparison.Ordinal), ignoreCase: true, out system);
+    /// <summary>Reads a system by this type's names or by the viewer's (SKELETAL_ARTICULAR, CIRCULATORY, SENSES, …).</summary>
+    public static bool TryParse(string text, out AtlasSystem system)
+    {
+        if (ViewerNames.TryGetValue(text, out system)) return true;
+        return Enum.TryParse(text.Replace("_", "", StringComparison.Ordinal), ignoreCase: true, out system);
+    }
+
+    private static readonly Dictionary<string, AtlasSystem> ViewerNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["SKELETAL_ARTICULAR"] = AtlasSystem.Skeletal,
+        ["CIRCULATORY"] = AtlasSystem.Cardiovascular,
+        ["LYMPHATIC"] = AtlasSystem.Lymphoid,
+        ["REPRODUCTIVE"] = AtlasSystem.Genital,
+        ["SENSES"] = AtlasSystem.SenseOrgans,
+        ["INTEGUMENTARY"] = AtlasSystem.Integument,
+    };
 }
