@@ -40,7 +40,7 @@ public sealed class HumanSceneStandIn : Component
     /// <summary>Button handler: back to the start screen, the way a sign-out goes.</summary>
     public void BackToStart()
     {
-        AudioController.instance?.PlayPredefined(AudioPredefinedSound.CLICK02, AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
+        AudioController.instance?.PlayPredefined(AudioController.AudioPredefinedSound.CLICK02, AudioController.AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
         MenuController.instance?.GoToNewMenu(StartScreen.StartMenu);
     }
 

@@ -93,7 +93,7 @@ public sealed class MenuController : Component
                 rect.anchoredPosition = new Vector2(x + width, 0);
                 newPopupObject.SetActive(true);
                 if (newMenuAnimationType == MenuAnimationType.MoveScale) rect.TweenScale(Vector3.One, newFadeTime);
-                rect.TweenAnchorPosX(x, newFadeTime);
+                rect.TweenLocalMoveX(rect.anchoredPosition.X - width, newFadeTime);
                 break;
         }
     }
@@ -113,7 +113,7 @@ public sealed class MenuController : Component
             case MenuAnimationType.MoveScale:
             case MenuAnimationType.Move:
                 if (newMenuAnimationType == MenuAnimationType.MoveScale) rect.TweenScale(Vector3.Zero, newFadeTime);
-                rect.TweenAnchorPosX(rect.anchoredPosition.X - Width, newFadeTime).OnComplete(() => panel.SetActive(false));
+                rect.TweenLocalMoveX(rect.anchoredPosition.X - Width, newFadeTime).OnComplete(() => panel.SetActive(false));
                 break;
         }
     }

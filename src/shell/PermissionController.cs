@@ -89,7 +89,7 @@ public sealed class PermissionController : Component
     /// <summary>Button handler of the popups' settings button; whichever popup offered it, the camera popup is the one closed.</summary>
     public void GoToConfiguration()
     {
-        Click(AudioPredefinedSound.CLICK01);
+        Click(AudioController.AudioPredefinedSound.CLICK01);
         Permissions.OpenSettings();
         ClosePopup(cameraPopup);
     }
@@ -133,10 +133,10 @@ public sealed class PermissionController : Component
 
     private static void ClickAndClose(GameObject? popup)
     {
-        Click(AudioPredefinedSound.CLICK02);
+        Click(AudioController.AudioPredefinedSound.CLICK02);
         ClosePopup(popup);
     }
 
-    private static void Click(AudioPredefinedSound sound) =>
-        AudioController.instance?.PlayPredefined(sound, AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
+    private static void Click(AudioController.AudioPredefinedSound sound) =>
+        AudioController.instance?.PlayPredefined(sound, AudioController.AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
 }

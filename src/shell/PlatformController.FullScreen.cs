@@ -36,7 +36,7 @@ public sealed partial class PlatformController
 
     public void HideFullScreeniOSPopup()
     {
-        AudioController.instance?.PlayPredefined(AudioPredefinedSound.CLICK02, AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
+        AudioController.instance?.PlayPredefined(AudioController.AudioPredefinedSound.CLICK02, AudioController.AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
         if (fullScreenPopup.Exists()) MenuController.instance?.ClosePopup(fullScreenPopup, MenuAnimationType.Move, PopupFadeTime);
     }
 }

@@ -20,7 +20,7 @@ public sealed class StartScreen : Component
     /// <summary>Button handler: on to the viewer.</summary>
     public void GoToViewer()
     {
-        AudioController.instance?.PlayPredefined(AudioPredefinedSound.CLICK01, AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
+        AudioController.instance?.PlayPredefined(AudioController.AudioPredefinedSound.CLICK01, AudioController.AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
         OpenViewer();
     }
 

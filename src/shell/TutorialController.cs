@@ -78,7 +78,7 @@ public sealed partial class TutorialController : Component
 
     private void LeaveStep(TutorialStep step)
     {
-        AudioController.instance?.PlayPredefined(AudioPredefinedSound.CLICK01, AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
+        AudioController.instance?.PlayPredefined(AudioController.AudioPredefinedSound.CLICK01, AudioController.AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
         if (step.stepMainPanel.Exists()) step.stepMainPanel.SetActive(false);
         foreach (var light in step.stepLightPanels)
         {

@@ -50,6 +50,7 @@ public sealed class CommonsTests : IDisposable
     [InlineData(typeof(MessageController))]
     [InlineData(typeof(LocalizationController))]
     [InlineData(typeof(PlatformController))]
+    [InlineData(typeof(PermissionController))]
     public void ALaterServiceNeverReplacesTheOneRegistered(Type service)
     {
         var registered = Instance(service);

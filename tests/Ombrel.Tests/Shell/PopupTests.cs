@@ -49,6 +49,22 @@ public sealed class PopupTests : IDisposable
         Assert.Null(_camera.GetComponent<GraphicRaycaster>());
     }
 
+    /// <summary>The slide moves the local position: a panel anchored off the centre still ends at local x 0, not at anchored x 0.</summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void AMovePopupSlidesItsLocalPositionBackToWhereItStarted(float anchorX)
+    {
+        var rect = Rect(_camera);
+        rect.anchorMin = rect.anchorMax = new Vector2(anchorX, 0.5f);
+
+        Menus.OpenPopup(_camera, MenuAnimationType.Move, Fade, Vector2.Zero);
+        Assert.Equal(new Vector2(Commons.instance!.widthScreen, 0), rect.anchoredPosition);
+        _shell.Host.Step(Fade);
+
+        Assert.Equal(0f, rect.localPosition.X, 0.01f);
+    }
+
     [Theory]
     [InlineData(MenuAnimationType.Scale)]
     [InlineData(MenuAnimationType.MoveScale)]

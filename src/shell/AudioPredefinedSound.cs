@@ -1,8 +1,0 @@
-namespace Ombrel.Shell;
-
-/// <summary>The interface clicks: the first for forward actions, the second for back and close.</summary>
-public enum AudioPredefinedSound
-{
-    CLICK01 = 0,
-    CLICK02 = 1,
-}

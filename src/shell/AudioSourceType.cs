@@ -1,9 +1,0 @@
-namespace Ombrel.Shell;
-
-/// <summary>The three fixed sources of <see cref="AudioController"/>, each heard through its own mixer group.</summary>
-public enum AudioSourceType
-{
-    MUSIC_SOURCE = 0,
-    NORMALFX_SOURCE = 1,
-    PREDEFINEDFX_SOURCE = 2,
-}
