@@ -1,0 +1,128 @@
+using Ombrel.Platform.Core;
+using Ombrel.Platform.Rendering;
+
+namespace Ombrel.Anatomy;
+
+/// <summary>
+/// The anatomy scene's model: the body on show and the catalogue of its parts, their display states, picking
+/// and selection, the undo/redo history, model and gender switching, and the framing of the selection. Every
+/// change of states ends in <see cref="RefreshModel"/>, which applies them to the scene and redraws the screen.
+/// </summary>
+public sealed partial class HumanSceneController : Component
+{
+    /// <summary>Length of an anatomical code at the start of a node name.</summary>
+    internal const int CodeLength = 12;
+
+    internal const string SkinCode = "A16_0_00_002";
+
+    public IMainScreen? hsMainMenu;
+    public RotateController? rotateController;
+    public GameObject? centerViewDestiny;
+    public GameObject? modelCharger;
+    public ObjectTemplate? manTemplate;
+    public ObjectTemplate? womanTemplate;
+    public Material? manSkinNormal;
+    public Material? womanSkinNormal;
+    public Material? skinxRay;
+
+    public List<PartInfo> partsInfo = new();
+    public PartInfo? selectedParentPartInfo;
+
+    public Genders currentGender = Genders.MALE;
+    public Models currentModel = Models.COMPLETE;
+    public CameraViews currentCameraView = CameraViews.FRONT;
+
+    public SystemStates currentMuscularState;
+    public SystemStates currentNervousState;
+    public SystemStates currentCirculatoryState;
+    public SystemStates currentRespiratoryState;
+    public SystemStates currentDigestiveState;
+    public SystemStates currentUrinaryState;
+    public SystemStates currentEndocrineState;
+    public SystemStates currentLymphaticState;
+    public SystemStates currentReproductiveState;
+    public SystemStates currentSkeletalState;
+    public SystemStates currentSensesState;
+    public SystemStates currentIntegumentaryState;
+
+    public BackgroundColors currentBackgroundColor = BackgroundColors.WHITE;
+    public bool isSelectionMulticolor = true;
+    public bool isSkinOpaque = true;
+    public bool letMultiselection;
+
+    public GameObject? currentModelObject;
+    public float lastTouchDownTime;
+
+    public List<List<PartInfo>> undoPartsInfo = new();
+    public List<List<PartInfo>> redoPartsInfo = new();
+
+    public override void Start() => StartRoutine(SetNewModel());
+
+    public override void Update() => UpdatePicking();
+
+    /// <summary>The side letter of a node name: "L" for "_L", "R" for "_R" (either case), else "C".</summary>
+    internal static string SideOf(string nodeName)
+    {
+        var upper = nodeName.ToUpperInvariant();
+        if (upper.EndsWith("_L", StringComparison.Ordinal)) return "L";
+        if (upper.EndsWith("_R", StringComparison.Ordinal)) return "R";
+        return "C";
+    }
+
+    /// <summary>The body system of a code by its prefix; prefixes outside the atlas's groups count as muscular.</summary>
+    internal static Systems SystemOf(string anatomicalCode) => anatomicalCode[..Math.Min(3, anatomicalCode.Length)] switch
+    {
+        "A02" or "A03" => Systems.SKELETAL_ARTICULAR,
+        "A04" => Systems.MUSCULAR,
+        "A05" => Systems.DIGESTIVE,
+        "A06" => Systems.RESPIRATORY,
+        "A08" => Systems.URINARY,
+        "A09" => Systems.REPRODUCTIVE,
+        "A11" => Systems.ENDOCRINE,
+        "A12" => Systems.CIRCULATORY,
+        "A13" => Systems.LYMPHATIC,
+        "A14" => Systems.NERVOUS,
+        "A15" => Systems.SENSES,
+        "A16" => Systems.INTEGUMENTARY,
+        _ => Systems.MUSCULAR,
+    };
+
+    internal SystemStates GetSystemState(Systems system) => system switch
+    {
+        Systems.MUSCULAR => currentMuscularState,
+        Systems.NERVOUS => currentNervousState,
+        Systems.CIRCULATORY => currentCirculatoryState,
+        Systems.RESPIRATORY => currentRespiratoryState,
+        Systems.DIGESTIVE => currentDigestiveState,
+        Systems.URINARY => currentUrinaryState,
+        Systems.ENDOCRINE => currentEndocrineState,
+        Systems.LYMPHATIC => currentLymphaticState,
+        Systems.REPRODUCTIVE => currentReproductiveState,
+        Systems.SKELETAL_ARTICULAR => currentSkeletalState,
+        Systems.SENSES => currentSensesState,
+        Systems.INTEGUMENTARY => currentIntegumentaryState,
+        _ => throw new ArgumentOutOfRangeException(nameof(system)),
+    };
+
+    private void SetSystemState(Systems system, SystemStates state)
+    {
+        switch (system)
+        {
+            case Systems.MUSCULAR: currentMuscularState = state; break;
+            case Systems.NERVOUS: currentNervousState = state; break;
+            case Systems.CIRCULATORY: currentCirculatoryState = state; break;
+            case Systems.RESPIRATORY: currentRespiratoryState = state; break;
+            case Systems.DIGESTIVE: currentDigestiveState = state; break;
+            case Systems.URINARY: currentUrinaryState = state; break;
+            case Systems.ENDOCRINE: currentEndocrineState = state; break;
+            case Systems.LYMPHATIC: currentLymphaticState = state; break;
+            case Systems.REPRODUCTIVE: currentReproductiveState = state; break;
+            case Systems.SKELETAL_ARTICULAR: currentSkeletalState = state; break;
+            case Systems.SENSES: currentSensesState = state; break;
+            case Systems.INTEGUMENTARY: currentIntegumentaryState = state; break;
+            default: throw new ArgumentOutOfRangeException(nameof(system));
+        }
+    }
+
+    private void RefreshScreen() => hsMainMenu?.RefreshMainScreen(false);
+}
