@@ -2,6 +2,7 @@ using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Storage;
 using Ombrel.Shell;
+using Ombrel.ViewerScreen;
 
 namespace Ombrel.App;
 
@@ -18,7 +19,7 @@ internal static class Program
     private static readonly Dictionary<string, Action<Scene>> Scenes = new(StringComparer.Ordinal)
     {
         [InitSceneBuilder.SceneName] = InitSceneBuilder.Build,
-        [HumanSceneStandIn.SceneName] = HumanSceneStandIn.Build,
+        [HumanSceneBuilder.SceneName] = HumanSceneBuilder.Build,
         [Demo3DScene.Name] = Demo3DScene.Build,
         ["ToolkitGallery"] = ToolkitGalleryScene.Build,
     };

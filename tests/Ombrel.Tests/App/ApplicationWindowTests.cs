@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ombrel.Anatomy;
 using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Rendering;
 using Xunit.Abstractions;
@@ -49,11 +50,15 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
     {
         if (!HasDisplay()) return;
         Directory.CreateDirectory(_folder);
+        // The first start of a machine generates the models; the script's waits are for a start from the cache.
+        AtlasLibrary.Load(Gender.Male);
+        AtlasLibrary.Load(Gender.Female);
         var viewer = Path.Combine(_folder, "viewer.png");
         var start = Path.Combine(_folder, "start.png");
         var script = Path.Combine(_folder, "navigate.txt");
+        // The viewer draws the whole body, a few frames a second under a software renderer: its menu takes longer to settle.
         File.WriteAllText(script, $"""
-            wait 2.5
+            wait 6
             expect-active HSMainMenu
             expect-text HSMainMenu/TopBar/BackButton/Label Pantalla de inicio
             capture {viewer}

@@ -1,6 +1,7 @@
 using Ombrel.Platform.Core;
 using Ombrel.Platform.UI;
 using Ombrel.Shell;
+using Ombrel.ViewerScreen;
 
 namespace Ombrel.Tests.Shell;
 
@@ -42,7 +43,7 @@ public sealed class LoadingControllerTests : IDisposable
 
         Assert.True(Loading.loadingScreen!.activeSelf);
         Assert.Equal(1f, Loading.loadingScreen.GetComponent<CanvasGroup>()!.alpha);
-        Assert.Equal(HumanSceneStandIn.SceneName, SceneManager.GetActiveScene().name);
+        Assert.Equal(HumanSceneBuilder.SceneName, SceneManager.GetActiveScene().name);
 
         Loading.DisableLoadingScreen();
         _shell.Host.Step(LoadingController.FadeTime);
@@ -54,13 +55,13 @@ public sealed class LoadingControllerTests : IDisposable
     {
         Loading.EnableLoadingScreen(ShellWorld.TestScene);
         Assert.True(_shell.Host.StepUntil(() => Loading.currentScene == ShellWorld.TestScene));
-        Assert.Equal(HumanSceneStandIn.SceneName, Loading.lastScene);
+        Assert.Equal(HumanSceneBuilder.SceneName, Loading.lastScene);
         Assert.Equal(ShellWorld.TestScene, Loading.GetCurrentSceneName());
         Assert.Equal("", Loading.nextScene);
 
         Loading.ReloadPreviouslyScene();
-        Assert.True(_shell.Host.StepUntil(() => Loading.currentScene == HumanSceneStandIn.SceneName));
-        Assert.Equal(HumanSceneStandIn.SceneName, SceneManager.GetActiveScene().name);
+        Assert.True(_shell.Host.StepUntil(() => Loading.currentScene == HumanSceneBuilder.SceneName));
+        Assert.Equal(HumanSceneBuilder.SceneName, SceneManager.GetActiveScene().name);
         Assert.Equal(ShellWorld.TestScene, Loading.lastScene);
         _shell.Host.Step(LoadingController.FadeTime + 0.2);
         Assert.False(Loading.loadingScreen!.activeSelf);

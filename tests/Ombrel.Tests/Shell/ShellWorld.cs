@@ -4,12 +4,13 @@ using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Services;
 using Ombrel.Platform.UI;
 using Ombrel.Shell;
+using Ombrel.ViewerScreen;
 
 namespace Ombrel.Tests.Shell;
 
 /// <summary>
 /// A headless run of the shell: the real start scene over an assets folder of its own (the project's icons and a
-/// small text table), the stand-in viewer, and a test scene "TestScene" whose canvas holds three plain menus.
+/// small text table), the viewer, and a test scene "TestScene" whose canvas holds three plain menus.
 /// Disposing destroys every object, so that no service of this run is still registered in the next.
 /// </summary>
 internal sealed class ShellWorld : IDisposable
@@ -40,7 +41,7 @@ internal sealed class ShellWorld : IDisposable
         _record = (level, text) => Logged.Add((level, text));
         Log.Written += _record;
         SceneManager.Register(InitSceneBuilder.SceneName, InitSceneBuilder.Build);
-        SceneManager.Register(HumanSceneStandIn.SceneName, HumanSceneStandIn.Build);
+        SceneManager.Register(HumanSceneBuilder.SceneName, HumanSceneBuilder.Build);
         SceneManager.Register(TestScene, _ => BuildMenus(TestCanvas, "MenuA", "MenuB", "MenuC"));
         SceneManager.Register(OtherScene, _ => BuildMenus("OtherSceneCanvas", "MenuX"));
     }
@@ -57,12 +58,12 @@ internal sealed class ShellWorld : IDisposable
 
     public LoadingController Loading => LoadingController.instance!;
 
-    /// <summary>Loads the start scene and lets its start-up navigation reach the stand-in viewer.</summary>
+    /// <summary>Loads the start scene and lets its start-up navigation reach the viewer.</summary>
     public void Start()
     {
         SceneManager.LoadSceneAsync(InitSceneBuilder.SceneName);
         Host.Frame();
-        Assert.True(Host.StepUntil(() => Loading.currentScene == HumanSceneStandIn.SceneName && Touch.lockCounter == 0 && !Touch.hideLock!.activeSelf));
+        Assert.True(Host.StepUntil(() => Loading.currentScene == HumanSceneBuilder.SceneName && Touch.lockCounter == 0 && !Touch.hideLock!.activeSelf));
     }
 
     /// <summary>Starts, then goes to the test scene with an empty history, so that the stack holds the test menus only.</summary>
