@@ -25,6 +25,7 @@ internal sealed class Script
         ["resize"] = 2,
         ["capture"] = 1,
         ["log"] = -1,
+        ["wait-for"] = 2,
         ["click-object"] = 1,
         ["expect-active"] = 1,
         ["expect-inactive"] = 1,
@@ -101,6 +102,9 @@ internal sealed class Script
                 break;
             case "wheel":
                 Number(command, 0);
+                break;
+            case "wait-for":
+                if (Number(command, 1) < 0) throw new ScriptException(command.Line, "a wait cannot be negative");
                 break;
         }
     }

@@ -64,6 +64,8 @@ internal sealed class ScriptRunner(IScriptHost host)
             case "log":
                 Log.Info(c.RestOfLine);
                 return true;
+            case "wait-for":
+                return WaitFor(c);
             case "click-object":
                 return ClickObject(c);
             case "expect-active" or "expect-inactive":
@@ -133,6 +135,20 @@ internal sealed class ScriptRunner(IScriptHost host)
             throw new ScriptException(c.Line, e.Message);
         }
         Log.Info($"Saved {path}");
+    }
+
+    /// <summary>Runs frames until the object is active, failing after the given seconds of the host's clock.</summary>
+    private bool WaitFor(ScriptCommand c)
+    {
+        var limit = Script.Number(c, 1);
+        var start = host.World.realtime;
+        while (GameObject.FindByPath(c.Arguments[0]) is not { activeInHierarchy: true })
+        {
+            if (host.World.realtime - start >= limit)
+                throw new ScriptException(c.Line, $"'{c.Arguments[0]}' was not active within {limit} s");
+            if (!host.Frame()) return false;
+        }
+        return true;
     }
 
     private bool ClickObject(ScriptCommand c)

@@ -58,12 +58,14 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
         var script = Path.Combine(_folder, "navigate.txt");
         // The viewer draws the whole body, a few frames a second under a software renderer: its menu takes longer to settle.
         File.WriteAllText(script, $"""
-            wait 6
+            wait-for HSMainMenu 30
+            wait 3
             expect-active HSMainMenu
             expect-text HSMainMenu/TopBar/BackButton/Label Pantalla de inicio
             capture {viewer}
             click-object HSMainMenu/TopBar/BackButton
-            wait 2.5
+            wait-for DatabaseController 30
+            wait 1
             expect-active DatabaseController
             expect-text DatabaseController/Content/EnterButton/Label Abrir el atlas
             capture {start}

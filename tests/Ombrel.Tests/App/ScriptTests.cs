@@ -110,6 +110,24 @@ public sealed class ScriptTests : IDisposable
         Run("expect-active Target/Leaf");
     }
 
+    [Fact]
+    public void WaitForRunsFramesUntilTheObjectIsActiveOrFailsAtItsLimit()
+    {
+        var late = new GameObject("Late");
+        late.SetActive(false);
+        _log.StartRoutine(ActivateAfter(late, 0.5f));
+        Run("wait-for Late 2");
+        Assert.InRange(Time.time, 0.5f, 0.6f);
+        var e = Assert.Throws<ScriptException>(() => Run("wait-for Never 0.3"));
+        Assert.Equal("line 1: 'Never' was not active within 0.3 s", e.Message);
+    }
+
+    private static System.Collections.IEnumerator ActivateAfter(GameObject target, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        target.SetActive(true);
+    }
+
     private void Run(string text) => new ScriptRunner(_target).Run(Script.Parse(text));
 
     private sealed class PointerLog : Component
