@@ -30,6 +30,8 @@ internal static class CanvasBenchmarks
             return;
         }
         using var window = new WindowHost(new WindowOptions("Ombrel bench", 1280, 720, VSync: false));
+        // What a frame costs with nothing to draw: the clear and the swap, which a software renderer makes dear.
+        report.Figure("window_empty_frame", Measure.Median(FrameRuns, () => window.Frame()), "ms");
         var panel = Build();
         report.Figure("canvas_500_layout_raycast_draw", Measure.Median(FrameRuns, () => Step(window.World, panel, () => window.Frame())), "ms");
     }
