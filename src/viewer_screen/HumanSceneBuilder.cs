@@ -81,12 +81,12 @@ public static class HumanSceneBuilder
         light.AddComponent<Light>().intensity = intensity;
     }
 
-    private static HumanSceneMainMenu BuildMenu(RotateController rotate)
+    private static HSMainMenu BuildMenu(RotateController rotate)
     {
         var ui = UiBuilder.Canvas(CanvasName, style: ShellTheme.style);
         ui.gameObject.AddComponent<CanvasController>();
         var menu = ui.Child(MenuName).Anchor(Anchor.Fill);
-        var screen = menu.gameObject.AddComponent<HumanSceneMainMenu>();
+        var screen = menu.gameObject.AddComponent<HSMainMenu>();
 
         menu.Panel("ViewArea", Color.clear).Anchor(Anchor.Fill).Inset(0, 0, 0, TopBarHeight)
             .gameObject.AddComponent<ViewArea>().rotateController = rotate;

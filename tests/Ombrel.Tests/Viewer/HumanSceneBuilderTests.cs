@@ -51,7 +51,7 @@ public sealed class HumanSceneBuilderTests : IDisposable
         Assert.Same(ViewerModels.Man.Template, human.manTemplate);
         Assert.Same(ViewerModels.Woman.Template, human.womanTemplate);
         Assert.NotNull(human.skinxRay);
-        Assert.IsType<HumanSceneMainMenu>(human.hsMainMenu);
+        Assert.IsType<HSMainMenu>(human.hsMainMenu);
 
         var rotate = human.rotateController!;
         Assert.Equal((OneTouchesType.ROTATE, RotatesType.XY, ZoomType.SCALE), (rotate.oneTouchType, rotate.rotateType, rotate.zoomType));

@@ -1,0 +1,12 @@
+namespace Ombrel.ViewerScreen;
+
+public sealed partial class HSMainMenu
+{
+    public void ShowOptions()
+    {
+    }
+
+    public void HideOptionsPopup()
+    {
+    }
+}
