@@ -1,0 +1,16 @@
+namespace Ombrel.ViewerScreen;
+
+public sealed partial class HSMainMenu
+{
+    public void GoogleSearch()
+    {
+    }
+
+    public void PubMedSearch()
+    {
+    }
+
+    public void ShowTutorial()
+    {
+    }
+}
