@@ -16,6 +16,7 @@ internal static class Bench
         PaintBenchmarks.Run(report);
         CanvasBenchmarks.Run(report);
         AtlasBenchmarks.Run(report);
+        AnatomyModelBenchmarks.Run(report);
         RenderBenchmarks.Run(report);
         return 0;
     }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Ombrel.Anatomy;
+using Ombrel.Platform.Core;
+using Ombrel.Platform.Hosting;
+using Ombrel.Platform.Physics;
+using Ombrel.Platform.Rendering;
+using Ombrel.Platform.Storage;
+using Raylib_cs;
+
+namespace Ombrel.App.Benchmarks;
+
+/// <summary>
+/// The viewer reached through the start-up at 1280 × 720: a pick without a window, and with a display the frame
+/// time of the whole body drawn.
+/// </summary>
+internal static class AnatomyViewerBenchmarks
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int PickRuns = 200;
+    private const int PickWarmUpRuns = 50;
+    private const double PickTarget = 1;
+    private const int FrameWarmUpRuns = 20;
+    private const int FrameRuns = 150;
+    private const double FramePercentile = 0.95;
+
+    public static void Run(BenchReport report)
+    {
+        Pick(report);
+        Frames(report);
+    }
+
+    /// <summary>
+    /// A tap on a structure in the middle of the body with the skin hidden: the press goes down in one frame and
+    /// comes up in the next, well within the pick time. Only the release frame is timed: it holds the whole frame
+    /// loop (the shell's services, the event system's pointer handling over the viewer's canvas, the orbit
+    /// controller) with the anatomy controller's ray-cast into the body, the selection and the refresh of the model
+    /// and of the screen. The press frame before it is the harness's own and is left out. The same part is tapped
+    /// every time, so the taps select and clear it in turn, each a full pick.
+    /// </summary>
+    private static void Pick(BenchReport report)
+    {
+        using var host = new HeadlessHost(Width, Height);
+        using var viewer = new ViewerSession(() =>
+        {
+            host.Frame();
+            return true;
+        });
+        var human = viewer.Controller;
+        AnatomyModelBenchmarks.HideOneSystem(human);
+        host.Frame();
+        if (StructureInTheMiddle(human) is not { } at)
+        {
+            report.Skipped("anatomy_pick", "no structure under the middle of the body");
+            return;
+        }
+        var samples = new List<double>();
+        var misses = 0;
+        for (var i = 0; i < PickWarmUpRuns + PickRuns; i++)
+        {
+            var selected = human.GetNumberSelectedParts();
+            host.PointerDown(at.X, at.Y);
+            host.Frame();
+            host.PointerUp(at.X, at.Y);
+            var milliseconds = Measure.Once(() => host.Frame());
+            if (human.GetNumberSelectedParts() == selected) misses++;
+            if (i >= PickWarmUpRuns) samples.Add(milliseconds);
+        }
+        if (misses > 0)
+        {
+            report.Skipped("anatomy_pick", $"{misses} of {PickWarmUpRuns + PickRuns} taps changed no selection");
+            return;
+        }
+        report.Figure("anatomy_pick_frame", Measure.Median(samples), "ms", PickTarget);
+    }
+
+    /// <summary>The window pixel (from the top-left) over the middle of the drawn body, if a part lies under it.</summary>
+    private static Vector2? StructureInTheMiddle(HumanSceneController human)
+    {
+        if (Camera.main is not { } camera || !human.currentModelObject.Exists()) return null;
+        var renderers = human.currentModelObject.GetComponentsInChildren<Renderer>();
+        if (renderers.Count == 0) return null;
+        var bounds = renderers[0].bounds;
+        foreach (var renderer in renderers) bounds.Encapsulate(renderer.bounds);
+        var screen = camera.WorldToScreenPoint(bounds.center);
+        if (!Physics.Raycast(camera.ScreenPointToRay(screen), out _)) return null;
+        return new Vector2(screen.X, camera.pixelHeight - screen.Y);
+    }
+
+    /// <summary>
+    /// The viewer as it opens, the whole man with his skin, drawn in a window without vertical sync or a frame cap,
+    /// so that the times are the work itself; the device's input is not read, so the pointer cannot turn him.
+    /// </summary>
+    private static void Frames(BenchReport report)
+    {
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            report.Skipped("anatomy_viewer_frame", "no display");
+            return;
+        }
+        var preferences = Path.Combine(Path.GetTempPath(), $"ombrel-bench-viewer-{Guid.NewGuid():N}");
+        try
+        {
+            using var window = new WindowHost(new WindowOptions("Ombrel bench", Width, Height, VSync: false)) { ReadsDeviceInput = false };
+            window.World.UsePreferences(() => new PreferencesStore(preferences));
+            // The shell opens the sound card, and the window library writes its complaint about a missing one to
+            // standard output, among the figures; the engine's own warning about it goes to the log.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            using var viewer = new ViewerSession(window.Frame);
+            for (var i = 0; i < FrameWarmUpRuns; i++) window.Frame();
+            var samples = new List<double>(FrameRuns);
+            Measure.Sample(samples, FrameRuns, () => window.Frame());
+            report.Figure("anatomy_viewer_frame_mean", samples.Average(), "ms");
+            report.Figure("anatomy_viewer_frame_p95", Measure.Percentile(samples, FramePercentile), "ms");
+        }
+        finally
+        {
+            if (Directory.Exists(preferences)) Directory.Delete(preferences, recursive: true);
+        }
+    }
+}
