@@ -7,8 +7,8 @@ namespace Ombrel.Shell;
 
 /// <summary>
 /// The application's fixed values: interface colours, language names and codes, preference keys, the region
-/// code lists of the regional models and the backend endpoints. Only the endpoints depend on where the
-/// application is deployed; they come from the settings given to <see cref="UseSettings"/>.
+/// code lists of the regional models, the backend endpoints and the search services. Only the endpoints and the
+/// search services depend on where the application is deployed; they come from the settings given to <see cref="UseSettings"/>.
 /// </summary>
 public static class ConstTexts
 {
@@ -21,6 +21,15 @@ public static class ConstTexts
     public const string BackendSetting = "backend";
 
     public const string BackendPath = "/app/tarsk_user_access.php";
+
+    /// <summary>Setting with the base address of the scholarly search service.</summary>
+    public const string ScholarSetting = "scholar";
+
+    /// <summary>Setting with the base address of the PubMed search service.</summary>
+    public const string PubMedSetting = "pubmed";
+
+    public const string DefaultScholarHost = "https://scholar.google.com";
+    public const string DefaultPubMedHost = "https://pubmed.ncbi.nlm.nih.gov";
 
     public static readonly Color colorBlue1 = new(0.05098f, 0.262745f, 0.301961f, 1f);
     public static readonly Color colorBlue2 = new(0.364706f, 0.686275f, 0.815686f, 1f);
@@ -64,6 +73,12 @@ public static class ConstTexts
     /// <summary>Full address of the test backend; the production address unless a test one is configured.</summary>
     public static string ROUTEAPITEST { get; private set; } = "";
 
+    /// <summary>Base address of the scholarly search, without a trailing slash.</summary>
+    public static string SCHOLARHOST { get; private set; } = DefaultScholarHost;
+
+    /// <summary>Base address of the PubMed search, without a trailing slash.</summary>
+    public static string PUBMEDHOST { get; private set; } = DefaultPubMedHost;
+
     public static string MANARMSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Arm);
     public static string MANLEGSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Leg);
     public static string MANHEADSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Head);
@@ -73,7 +88,7 @@ public static class ConstTexts
     public static string WOMANHEADSTATECODE => RegionCodes(Gender.Female, AtlasRegion.Head);
     public static string WOMANTHORAXSTATECODE => RegionCodes(Gender.Female, AtlasRegion.Thorax);
 
-    /// <summary>Takes the backend endpoints from the deployment settings; called once at start.</summary>
+    /// <summary>Takes the backend endpoints and the search services' addresses from the deployment settings; called once at start.</summary>
     public static void UseSettings(Settings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -81,19 +96,30 @@ public static class ConstTexts
         var test = Endpoint(settings.Get(TestBackendSetting), TestBackendSetting);
         ROUTEAPIREAL = real;
         ROUTEAPITEST = test.Length > 0 ? test : real;
+        SCHOLARHOST = WebBase(settings.Get(ScholarSetting), ScholarSetting, DefaultScholarHost);
+        PUBMEDHOST = WebBase(settings.Get(PubMedSetting), PubMedSetting, DefaultPubMedHost);
+    }
+
+    /// <summary>An absolute web address without its trailing slash; the default when the setting is absent or not one.</summary>
+    private static string WebBase(string? baseAddress, string setting, string fallback)
+    {
+        if (string.IsNullOrWhiteSpace(baseAddress)) return fallback;
+        if (!Uri.TryCreate(baseAddress.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warning($"The setting {setting} is not a web address and was ignored");
+            return fallback;
+        }
+        return uri.GetLeftPart(UriPartial.Path).TrimEnd('/');
     }
 
     private static string Endpoint(string? baseAddress, string setting)
     {
-        if (string.IsNullOrWhiteSpace(baseAddress)) return "";
         // Credentials travel in these posts, so only an absolute web address is accepted; anything else is refused loudly.
-        if (!Uri.TryCreate(baseAddress.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
-        {
-            Log.Warning($"The setting {setting} is not a web address and was ignored");
-            return "";
-        }
-        if (uri.Scheme != Uri.UriSchemeHttps) Log.Warning($"The setting {setting} is not an HTTPS address: sign-in data would travel unencrypted");
-        return uri.GetLeftPart(UriPartial.Path).TrimEnd('/') + BackendPath;
+        var root = WebBase(baseAddress, setting, "");
+        if (root.Length == 0) return "";
+        if (!root.StartsWith(Uri.UriSchemeHttps + "://", StringComparison.Ordinal))
+            Log.Warning($"The setting {setting} is not an HTTPS address: sign-in data would travel unencrypted");
+        return root + BackendPath;
     }
 
     private static string RegionCodes(Gender gender, AtlasRegion region)

@@ -15,6 +15,7 @@ public static partial class InitSceneBuilder
     {
         var menu = ui.Panel(StartMenuName, Color.white).Anchor(Anchor.Fill);
         var screen = menu.gameObject.AddComponent<StartScreen>();
+        menu.gameObject.AddComponent<Backend.DatabaseController>();
         var fade = menu.gameObject.AddComponent<ShowHideAnimation>();
         fade.animImageColor = true;
         fade.fromColor = Color.white.WithAlpha(0);
