@@ -20,7 +20,9 @@ public static class HumanSceneBuilder
     public const string CanvasName = "HumanSceneCanvas";
     public const string MenuName = "HSMainMenu";
     public const string PivotName = "ModelPivot";
-    public const float TopBarHeight = 112;
+
+    /// <summary>Below every other layer of the canvas, so that a press reaches the view only where no control is.</summary>
+    public const int ViewAreaSortingOrder = -100;
 
     /// <summary>The pivot's scale bounds: from half size, the whole body small in the middle, to three times, a region filling the view.</summary>
     public const float ZoomMin = 0.5f;
@@ -61,7 +63,7 @@ public static class HumanSceneBuilder
         human.manSkinNormal = man.Skin(AtlasTemplate.SkinMan);
         human.womanSkinNormal = woman.Skin(AtlasTemplate.SkinWoman);
         human.skinxRay = man.Skin(AtlasTemplate.SkinXRay);
-        human.hsMainMenu = BuildMenu(rotate);
+        human.hsMainMenu = BuildMenu(human, rotate);
     }
 
     private static void BuildCamera()
@@ -81,35 +83,45 @@ public static class HumanSceneBuilder
         light.AddComponent<Light>().intensity = intensity;
     }
 
-    private static HSMainMenu BuildMenu(RotateController rotate)
+    /// <summary>
+    /// The canvas with the menu, whose see-through view area draws and takes the pointer under everything else, the
+    /// two layouts, the options popups over them and the tutorial layer over all.
+    /// </summary>
+    private static HSMainMenu BuildMenu(HumanSceneController human, RotateController rotate)
     {
         var ui = UiBuilder.Canvas(CanvasName, style: ShellTheme.style);
         ui.gameObject.AddComponent<CanvasController>();
         var menu = ui.Child(MenuName).Anchor(Anchor.Fill);
         var screen = menu.gameObject.AddComponent<HSMainMenu>();
+        screen.humanSceneController = human;
+        screen.rotateController = rotate;
 
-        menu.Panel("ViewArea", Color.clear).Anchor(Anchor.Fill).Inset(0, 0, 0, TopBarHeight)
+        ViewerControls.OwnLayer(menu.Child("ViewArea").Anchor(Anchor.Fill), ViewAreaSortingOrder).With<Image>(area => area.color = Color.clear)
             .gameObject.AddComponent<ViewArea>().rotateController = rotate;
 
-        var bar = menu.Panel("TopBar", ConstTexts.colorBlue1).Anchor(Anchor.StretchTop).Size(0, TopBarHeight);
-        Slide(bar.gameObject, new Vector2(0, TopBarHeight));
-        bar.Label("Title", "Ombrel", 44, TextAnchor.MiddleLeft, Color.white, FontStyle.Bold).Inset(48, 0, 320, 0);
-        var back = bar.Button("BackButton", "", ShellTheme.Icon("back"), ConstTexts.colorBlue2).Anchor(Anchor.Right).Size(0, 72).Position(-24, 0)
-            .FitContent(width: true, height: false).With<HorizontalLayoutGroup>(row => row.padding = new RectOffset(28, 32, 0, 0))
-            .OnClick(screen.BackToStart);
-        back.rectTransform.Find("Label")!.gameObject.AddComponent<LocalizationText>().text = "BackToStart";
+        SetSprites(screen);
+        screen.desktopScreen = DesktopLayoutBuilder.Build(menu, screen);
+        screen.mobileScreen = MobileLayoutBuilder.Build(menu, screen);
+        OptionsPopupBuilder.Build(menu, screen);
+
+        var tutorial = TutorialPanelBuilder.Build(ui);
+        tutorial.callOnEnd.AddPersistentListener(() => screen.RefreshMainScreen(false));
         menu.Active(false);
         return screen;
     }
 
-    private static void Slide(GameObject element, Vector2 from)
+    private static void SetSprites(HSMainMenu screen)
     {
-        var animation = element.AddComponent<ShowHideAnimation>();
-        animation.animLocalPosition = true;
-        animation.fromLocalPosition = from;
-        animation.endLocalPosition = from;
-        animation.fadeTime = 0.5f;
-        animation.endAnimation = true;
-        animation.lastButtonTransition = Selectable.Transition.ColorTint;
+        screen.buttonBoxBlue = ViewerControls.Box(ConstTexts.colorBlue3, "box-blue");
+        screen.buttonBoxGray = ViewerControls.Box(ConstTexts.colorGray2, "box-gray");
+        screen.buttonBoxOrange = ViewerControls.Box(ConstTexts.colorOrange, "box-orange");
+        screen.iconMale = ShellTheme.Icon("gender-male");
+        screen.iconFemale = ShellTheme.Icon("gender-female");
+        screen.IconViewFront = ShellTheme.Icon("view-front");
+        screen.IconViewBack = ShellTheme.Icon("view-back");
+        screen.IconViewLeft = ShellTheme.Icon("view-left");
+        screen.IconViewRight = ShellTheme.Icon("view-right");
+        screen.IconViewTop = ShellTheme.Icon("view-top");
+        screen.IconViewBottom = ShellTheme.Icon("view-bottom");
     }
 }

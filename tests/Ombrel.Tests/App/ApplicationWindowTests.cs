@@ -60,10 +60,12 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
         File.WriteAllText(script, $"""
             wait-for HSMainMenu 30
             wait 3
-            expect-active HSMainMenu
-            expect-text HSMainMenu/TopBar/BackButton/Label Pantalla de inicio
+            expect-active HSMainMenu/DesktopScreen/LeftPanel/MuscularButton
+            expect-text HSMainMenu/DesktopScreen/TopPanel/AriadnaSubPanel/AriadnaMain/Hint Selecciona una estructura para ver su nombre
             capture {viewer}
-            click-object HSMainMenu/TopBar/BackButton
+            click-object HSMainMenu/DesktopScreen/RightPanel/OptionsButton
+            wait 1
+            click-object HSMainMenu/OptionsPopup/Account/LoginButton
             wait-for DatabaseController 30
             wait 1
             expect-active DatabaseController

@@ -1,6 +1,7 @@
 using Ombrel.Anatomy;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Rendering;
+using Ombrel.Shell;
 using Ombrel.Tests.Shell;
 using Ombrel.ViewerScreen;
 using static Ombrel.Anatomy.RotateController;
@@ -10,7 +11,7 @@ namespace Ombrel.Tests.Viewer;
 /// <summary>The viewer scene as the start-up navigation opens it on a 1280 × 720 desktop window.</summary>
 public sealed class HumanSceneBuilderTests : IDisposable
 {
-    private readonly ShellWorld _shell = new(table: ShellWorld.Table + "BackToStart\tStart screen\tPantalla de inicio\n", language: "ES");
+    private readonly ShellWorld _shell = new(table: ShellWorld.Table + "ViewerMuscular\tMuscular system\tSistema muscular\n", language: "ES");
 
     public HumanSceneBuilderTests() => _shell.Start();
 
@@ -36,7 +37,7 @@ public sealed class HumanSceneBuilderTests : IDisposable
     }
 
     [Fact]
-    public void TheManIsLoadedUnderThePivotBeforeAWhiteBackgroundAndTheBarLeadsBackToTheStartScreen()
+    public void TheManIsLoadedUnderThePivotBeforeAWhiteBackgroundAndTheScreenShowsTheLayoutOfTheWindow()
     {
         var camera = Camera.main!;
         Assert.Equal(Camera.MainCameraTag, camera.gameObject.tag);
@@ -51,21 +52,27 @@ public sealed class HumanSceneBuilderTests : IDisposable
         Assert.Same(ViewerModels.Man.Template, human.manTemplate);
         Assert.Same(ViewerModels.Woman.Template, human.womanTemplate);
         Assert.NotNull(human.skinxRay);
-        Assert.IsType<HSMainMenu>(human.hsMainMenu);
 
         var rotate = human.rotateController!;
         Assert.Equal((OneTouchesType.ROTATE, RotatesType.XY, ZoomType.SCALE), (rotate.oneTouchType, rotate.rotateType, rotate.zoomType));
         Assert.True(rotate.scaleZoomMin < 1 && rotate.scaleZoomMax > 1);
 
-        Assert.Equal("Pantalla de inicio", _shell.Find("HSMainMenu/TopBar/BackButton/Label").GetComponent<Platform.UI.Text>()!.text);
+        var screen = Assert.IsType<HSMainMenu>(human.hsMainMenu);
+        Assert.Same(screen, HSMainMenu.instance);
+        Assert.Same(human, screen.humanSceneController);
+        Assert.Same(rotate, screen.rotateController);
         Assert.True(_shell.Find("HumanSceneCanvas/HSMainMenu").activeInHierarchy);
-
-        _shell.Host.Click(1140, 37);
-        Assert.True(_shell.Host.StepUntil(() => GameObject.FindByPath("DatabaseController") is { activeInHierarchy: true }));
+        Assert.True(screen.desktopScreen!.activeSelf);
+        Assert.False(screen.mobileScreen!.activeSelf);
+        Assert.Same(screen.tutorialSteps, TutorialController.instance!.currentTutorialSteps);
+        var caption = screen.desktopScreen.transform.Find($"LeftPanel/MuscularButton/{HoverCaption.CaptionName}/Text")!;
+        _shell.Host.PointerMove(36, 36);
+        _shell.Host.Frame();
+        Assert.Equal("Sistema muscular", caption.GetComponent<Platform.UI.Text>()!.text);
     }
 
     [Fact]
-    public void ADragOnTheViewTurnsTheModelAboutBothAxesAndADragStartedOnTheBarDoesNot()
+    public void ADragOnTheViewTurnsTheModelAboutBothAxesAndADragStartedOnAControlDoesNot()
     {
         var before = Rotation.localEulerAngles;
         Drag(640, 400, 740, 400);
@@ -77,8 +84,9 @@ public sealed class HumanSceneBuilderTests : IDisposable
         Drag(640, 400, 640, 460);
         Assert.NotEqual(pitch, pivot.localEulerAngles.X, 1);
 
+        // The first system button sits in the top left corner of the window.
         var still = (Rotation.localEulerAngles, pivot.localEulerAngles);
-        Drag(640, 30, 800, 30);
+        Drag(36, 36, 300, 60);
         Assert.Equal(still, (Rotation.localEulerAngles, pivot.localEulerAngles));
     }
 

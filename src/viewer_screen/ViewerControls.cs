@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+using Ombrel.Platform.Core;
+using Ombrel.Platform.Services;
+using Ombrel.Platform.UI;
+using Ombrel.Platform.UI.Building;
+using Ombrel.Shell;
+
+namespace Ombrel.ViewerScreen;
+
+/// <summary>The pieces both viewer layouts are made of: icon buttons in coloured boxes, captions, separators and panel slides.</summary>
+internal static class ViewerControls
+{
+    /// <summary>Corner radius of the button boxes, in the box picture's own units; also its nine-slice border.</summary>
+    private const float BoxBorder = 12;
+
+    /// <summary>Share of a button's side left free around its icon.</summary>
+    private const float IconInset = 0.21f;
+
+    private const float PanelSlideTime = 0.5f;
+
+    /// <summary>The rounded box picture filled with <paramref name="color"/>, stretched without distorting its corners.</summary>
+    public static Sprite? Box(Color color, string name)
+    {
+        if (Assets.LoadText("icons/box-rounded.svg") is not { } svg) return null;
+        var hex = string.Create(CultureInfo.InvariantCulture, $"#{Channel(color.r):x2}{Channel(color.g):x2}{Channel(color.b):x2}");
+        return Sprite.FromSvg(svg.Replace("#fff", hex, StringComparison.Ordinal), name, new Vector4(BoxBorder));
+    }
+
+    /// <summary>A square button of <paramref name="size"/>: the box picture behind a dark teal icon in its child "Icon".</summary>
+    public static UiBuilder IconButton(UiBuilder parent, string name, Sprite? icon, Sprite? box, float size, Action onClick)
+    {
+        var button = parent.Panel(name, Color.white, box).Size(size, size);
+        button.gameObject.AddComponent<Button>().colors = ShellTheme.style.colors;
+        button.Image("Icon", icon, ConstTexts.colorBlue1).Inset(MathF.Round(size * IconInset)).Get<Image>().raycastTarget = false;
+        return button.OnClick(onClick);
+    }
+
+    public static UiBuilder IconButton(UiBuilder parent, string name, string icon, Sprite? box, float size, Action onClick) =>
+        IconButton(parent, name, ShellTheme.Icon(icon), box, size, onClick);
+
+    /// <summary>A short localized caption centred under a control, travelling with it.</summary>
+    public static UiBuilder CaptionBelow(UiBuilder control, string key, int fontSize, float gap)
+    {
+        var caption = control.Label("Caption", "", fontSize, TextAnchor.UpperCenter, ConstTexts.colorBlue1)
+            .Anchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1)).Size(control.rectTransform.sizeDelta.X, fontSize + 8)
+            .Position(0, -gap);
+        return Localized(caption, key);
+    }
+
+    /// <summary>A thin rule across the middle of a strip <paramref name="height"/> high, between groups of controls.</summary>
+    public static UiBuilder Separator(UiBuilder parent, string name, float width, float height)
+    {
+        var strip = parent.Child(name).Size(width, height);
+        strip.Panel("Rule", ConstTexts.colorGray2).Anchor(Anchor.StretchMiddle).Size(-8, 3).Get<Image>().raycastTarget = false;
+        return strip;
+    }
+
+    /// <summary>Slides a panel in from <paramref name="offset"/> away when its menu shows, and back out when it hides.</summary>
+    public static void SlideWithMenu(UiBuilder panel, Vector2 offset)
+    {
+        var animation = panel.gameObject.AddComponent<ShowHideAnimation>();
+        var home = panel.rectTransform.anchoredPosition;
+        animation.animLocalPosition = true;
+        animation.fromLocalPosition = home + offset;
+        animation.toLocalPosition = home;
+        animation.endLocalPosition = home + offset;
+        animation.fadeTime = PanelSlideTime;
+        animation.endAnimation = true;
+        animation.lastButtonTransition = Selectable.Transition.ColorTint;
+    }
+
+    /// <summary>A nested canvas that draws, and takes the pointer, at <paramref name="order"/> instead of with its canvas.</summary>
+    public static UiBuilder OwnLayer(UiBuilder element, int order)
+    {
+        element.With<Canvas>(layer =>
+        {
+            layer.overrideSorting = true;
+            layer.sortingOrder = order;
+        });
+        element.gameObject.AddComponent<GraphicRaycaster>();
+        return element;
+    }
+
+    public static UiBuilder Localized(UiBuilder label, string key)
+    {
+        label.gameObject.AddComponent<LocalizationText>().text = key;
+        return label;
+    }
+
+    private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0, 1) * 255);
+}
