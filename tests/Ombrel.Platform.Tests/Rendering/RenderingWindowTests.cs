@@ -178,7 +178,9 @@ public sealed class RenderingWindowTests(ITestOutputHelper output)
         skin.colors = Enumerable.Repeat(Color.red, skin.vertexCount).ToArray();
         renderer.material.SetColor(Material.SelectionColorProperty, new Color(1, 1, 0));
         shot = CaptureScreen(host);
-        Assert.Equal(new Color(1, 0, 0), shot.GetPixel(shot.width / 2, shot.height / 2));
+        // A selection colour other than white paints the part in that colour, lifted: red becomes a light yellow.
+        var tinted = shot.GetPixel(shot.width / 2, shot.height / 2);
+        Assert.True(tinted.r > 0.95f && tinted.g > 0.8f && tinted.b is > 0.1f and < 0.3f, $"selection colour not drawn: {tinted}");
 
         host.RequestClose();
         host.Frame();

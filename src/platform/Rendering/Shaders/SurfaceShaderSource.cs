@@ -73,7 +73,13 @@ internal static class SurfaceShaderSource
 
         void main()
         {
-            vec4 base = _Color * tint * _SelectionColor;
+            vec4 base = _Color * tint;
+            // White means "not selected". Any other selection colour is shown as the part's colour, lifted towards
+            // a light tone: multiplying a dark tint into red muscle or brown liver would leave the pick near black.
+            vec3 selection = _SelectionColor.rgb;
+            if (any(lessThan(selection, vec3(0.999))))
+                base.rgb = mix(base.rgb, clamp(vec3(0.22) + selection * 1.15, 0.0, 1.0), 0.85);
+            base.a *= _SelectionColor.a;
             if (shading == 2)
             {
                 finalColor = base;
