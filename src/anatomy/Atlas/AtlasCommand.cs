@@ -17,7 +17,9 @@ public static class AtlasCommand
         atlas write-regions [--out FOLDER]
                                    rewrites the region lists (default: the repository's assets/atlas/regions)
         atlas render --gender MALE|FEMALE --model COMPLETE|HEAD|THORAX|ARM|LEG --view FRONT|BACK|LEFT|RIGHT|TOP|BOTTOM
-                     [--only SYSTEM] [--xray] [--background BLACK|GRAY|WHITE] --out FILE [--width W --height H]
+                     [--only SYSTEM|CODE,...] [--xray] [--background BLACK|GRAY|WHITE] --out FILE [--width W --height H]
+                                   --only keeps the listed systems and structures (with all below them);
+                                   --xray draws the skin see-through over what is shown
 
         """;
 

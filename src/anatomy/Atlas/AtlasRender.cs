@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ombrel.Anatomy.Data;
+using Ombrel.Anatomy.Generation;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Rendering;
@@ -7,22 +8,19 @@ using Ombrel.Platform.Rendering;
 namespace Ombrel.Anatomy.Atlas;
 
 /// <summary>
-/// Draws one model view into a PNG the way the viewer shows it, without the interface: the model under a
-/// pivot placed for its region, seen by the viewer's camera aimed at that region, through the engine's renderer (so it needs a
-/// display; under Xvfb is fine).
+/// Draws one model view into a PNG the way the viewer shows it, without the interface: the model placed for
+/// its region and turned for the view, seen by the viewer's camera aimed at that region, through the engine's
+/// renderer (so it needs a display; under Xvfb is fine).
 /// </summary>
 public static class AtlasRender
 {
+    /// <summary>The skin, which the see-through picture keeps over whatever else it shows.</summary>
+    public const string SkinCode = "A16_0_00_002";
 
     public static int Run(RenderRequest request, TextWriter output)
     {
         var model = AtlasLibrary.Load(request.Gender, tables: AtlasTables.Load());
-        HashSet<string>? keep = request.Region == AtlasRegion.Complete ? null : RegionLists.Get(request.Gender, request.Region).Split(RegionLists.Separator).ToHashSet(StringComparer.Ordinal);
-        if (request.Only is { } only)
-        {
-            keep ??= model.Nodes.Select(n => n.Entry).ToHashSet(StringComparer.Ordinal);
-            keep.RemoveWhere(e => AtlasSystems.Of(e[..AtlasCode.Length]) != only);
-        }
+        var keep = Kept(model, request);
         WindowHost host;
         try
         {
@@ -37,16 +35,11 @@ public static class AtlasRender
         {
             host.Frame();
             var template = AtlasTemplate.Create(model, keep);
-            var (position, scale) = ViewerFraming.Placement(request.Region);
-            var pivot = new GameObject("Pivot");
-            pivot.transform.localPosition = position;
-            pivot.transform.localScale = new Vector3(scale);
-            pivot.transform.localEulerAngles = ViewAngles(request.View);
-            var instance = template.Template.Instantiate(pivot.transform);
+            var instance = template.Template.Instantiate(Rig(request.Region, request.View).transform);
             if (request.XRay)
             {
                 foreach (var renderer in instance.GetComponentsInChildren<MeshRenderer>(true))
-                    if (renderer.gameObject.name.StartsWith("A16_0_00_002", StringComparison.Ordinal)) renderer.material = new Material(template.Skin(AtlasTemplate.SkinXRay));
+                    if (renderer.gameObject.name.StartsWith(SkinCode, StringComparison.Ordinal)) renderer.material = new Material(template.Skin(AtlasTemplate.SkinXRay));
             }
             var cameraObject = new GameObject("Camera");
             cameraObject.transform.localPosition = ViewerFraming.CameraPositionFor(request.Region);
@@ -77,16 +70,49 @@ public static class AtlasRender
         _ => throw new ArgumentOutOfRangeException(nameof(background)),
     };
 
-    /// <summary>The pivot's angles that turn the named side of the model towards the camera, which looks along +z.</summary>
-    public static Vector3 ViewAngles(RenderView view) => view switch
+    /// <summary>The entries a picture draws: the region's, narrowed to the selection; null draws the whole body.</summary>
+    public static HashSet<string>? Kept(GeneratedModel model, RenderRequest request)
     {
-        RenderView.Front => ViewerFraming.PivotEulerAngles,
-        RenderView.Back => Vector3.Zero,
-        RenderView.Left => new Vector3(0, -90, 0),
-        RenderView.Right => new Vector3(0, 90, 0),
-        // The tilt applies before the turn, so +90 brings the head (+y) round to −z, towards the camera.
-        RenderView.Top => new Vector3(90, 180, 0),
-        RenderView.Bottom => new Vector3(-90, 180, 0),
+        HashSet<string>? keep = request.Region == AtlasRegion.Complete ? null : RegionLists.Get(request.Gender, request.Region).Split(RegionLists.Separator).ToHashSet(StringComparer.Ordinal);
+        if (request.Only is not { } only) return keep;
+        var chosen = only.Entries(model);
+        if (request.XRay) chosen.UnionWith(RenderSelection.Parse(SkinCode).Entries(model));
+        if (keep is null) return chosen;
+        keep.IntersectWith(chosen);
+        return keep;
+    }
+
+    /// <summary>
+    /// The object a model instance hangs under for a region seen from a preset view. The region stands where the
+    /// viewer places it, turned to face the camera; a view turns it about the point the region's camera looks at,
+    /// as the orbit does, so that every side of the region stays in the middle of the picture.
+    /// </summary>
+    public static GameObject Rig(AtlasRegion region, RenderView view)
+    {
+        var (position, scale) = ViewerFraming.Placement(region);
+        var (target, _) = ViewerFraming.RegionView(region);
+        var pivot = new GameObject("Pivot");
+        pivot.transform.localPosition = target;
+        pivot.transform.localEulerAngles = ViewTurn(view);
+        var charger = new GameObject("ModelCharger", pivot.transform);
+        charger.transform.localPosition = position - target;
+        charger.transform.localEulerAngles = ViewerFraming.PivotEulerAngles;
+        charger.transform.localScale = new Vector3(scale);
+        return charger;
+    }
+
+    /// <summary>
+    /// How a view turns the model from the front view (which faces the camera, looking along +z) so that the
+    /// camera stands on the named side of it: its left side, its top (the face then points down the picture).
+    /// </summary>
+    public static Vector3 ViewTurn(RenderView view) => view switch
+    {
+        RenderView.Front => Vector3.Zero,
+        RenderView.Back => new Vector3(0, 180, 0),
+        RenderView.Left => new Vector3(0, 90, 0),
+        RenderView.Right => new Vector3(0, -90, 0),
+        RenderView.Top => new Vector3(-90, 0, 0),
+        RenderView.Bottom => new Vector3(90, 0, 0),
         _ => throw new ArgumentOutOfRangeException(nameof(view)),
     };
 }

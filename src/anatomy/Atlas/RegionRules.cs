@@ -42,9 +42,9 @@ public static class RegionRules
             {
                 AtlasRegion.Complete => true,
                 AtlasRegion.Head => y >= 0.83f && MathF.Abs(x) < 0.06f,
-                AtlasRegion.Thorax => y is >= 0.54f and < 0.865f && MathF.Abs(x) < 0.1f,
-                AtlasRegion.Arm => x >= 0.105f && y is >= 0.34f and < 0.88f,
-                AtlasRegion.Leg => x is >= 0.01f and < 0.13f && y < 0.5f,
+                AtlasRegion.Thorax => y is >= 0.5446f and < 0.8724f && MathF.Abs(x) < 0.1008f,
+                AtlasRegion.Arm => x >= 0.1059f && y is >= 0.343f and < 0.8875f,
+                AtlasRegion.Leg => x is >= 0.0101f and < 0.1311f && y < 0.504f,
                 _ => false,
             };
         }

@@ -3,14 +3,14 @@ using System.Globalization;
 namespace Ombrel.Anatomy.Atlas;
 
 /// <summary>The options of <c>atlas render</c>.</summary>
-public sealed record RenderRequest(Gender Gender, AtlasRegion Region, RenderView View, AtlasSystem? Only, bool XRay, string Output, int Width, int Height, RenderBackground Background = RenderBackground.Black)
+public sealed record RenderRequest(Gender Gender, AtlasRegion Region, RenderView View, RenderSelection? Only, bool XRay, string Output, int Width, int Height, RenderBackground Background = RenderBackground.Black)
 {
     public static RenderRequest Parse(IReadOnlyList<string> args)
     {
         Gender? gender = null;
         AtlasRegion region = AtlasRegion.Complete;
         var view = RenderView.Front;
-        AtlasSystem? only = null;
+        RenderSelection? only = null;
         var xray = false;
         var background = RenderBackground.Black;
         string? output = null;
@@ -35,7 +35,7 @@ public sealed record RenderRequest(Gender Gender, AtlasRegion Region, RenderView
                     view = Enum.TryParse<RenderView>(Value(), true, out var v) ? v : throw new ArgumentException($"unknown view '{args[i]}'");
                     break;
                 case "--only":
-                    only = AtlasSystems.TryParse(Value(), out var s) ? s : throw new ArgumentException($"unknown system '{args[i]}'");
+                    only = RenderSelection.Parse(Value());
                     break;
                 case "--xray":
                     xray = true;

@@ -46,7 +46,7 @@ public static class ViewerFraming
     public static (Vector3 Target, float Zoom) RegionView(AtlasRegion region) => region switch
     {
         AtlasRegion.Complete => (new Vector3(0, -0.22f, 0), 6.8f),
-        AtlasRegion.Head => (new Vector3(0, 1.9f, 0), 3.4f),
+        AtlasRegion.Head => (new Vector3(0, 1.75f, 0), 3.7f),
         AtlasRegion.Thorax => (new Vector3(0, 1.15f, 0), 3.4f),
         AtlasRegion.Arm => (new Vector3(0.5f, 1.3f, 0), 3.9f),
         AtlasRegion.Leg => (new Vector3(0, 1.6f, 0), 4f),

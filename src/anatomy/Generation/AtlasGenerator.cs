@@ -11,7 +11,7 @@ namespace Ombrel.Anatomy.Generation;
 public static class AtlasGenerator
 {
     /// <summary>Raise whenever the same tables would give different meshes, so that cached models are remade.</summary>
-    public const int Version = 3;
+    public const int Version = 5;
 
     /// <summary>The landmark that becomes the model's origin.</summary>
     public const string OriginLandmark = "model.origin";

@@ -43,5 +43,5 @@ public static class ShapeBuilder
     }
 
     private static MeshData Field(ShapeParameters p, FieldLibrary fields) =>
-        MarchingCubes.Polygonise(fields[p.Text("name")], p.Float("cell", 0.004f), p.Float("grow", 0f));
+        MarchingCubes.Polygonise(fields[p.Text("name")], p.Float("cell", 0.004f), p.Float("grow", 0f), GridLens.From(p));
 }

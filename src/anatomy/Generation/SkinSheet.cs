@@ -10,9 +10,11 @@ namespace Ombrel.Anatomy.Generation;
 /// level <c>level</c> of the field <c>on</c> (the skin by default). Taking the shape from the skin rather than
 /// from a cone is what lets a sheet follow the chest, the flank and the back as they really curve, and keeps
 /// stacked layers (<c>level</c> lower for a deeper one) from crossing. The sheet is <c>t</c> thick in its
-/// middle and thins to a rounded lip at its borders; <c>cross</c> lists where along it tendinous
-/// intersections pinch it. Where the trunk runs into the arm without a gap, <c>reach</c> (metres from the
-/// axis) stops the ray at the chest wall instead of letting it run out along the limb.
+/// middle and thins to a rounded lip at its borders; <c>tw</c> scales that thickness along it (values eased
+/// from the first border to the second: a column of the back, thick over the loins, thin in the neck), and
+/// <c>cross</c> lists where along it tendinous intersections pinch it. Where the trunk runs into the arm
+/// without a gap, <c>reach</c> (metres from the axis) stops the ray at the chest wall instead of letting it
+/// run out along the limb.
 /// </summary>
 public static class SkinSheet
 {
@@ -34,6 +36,7 @@ public static class SkinSheet
         var from = Resample(Border(p, "from"), across);
         var to = Resample(Border(p, "to"), across);
         var crossings = p.Floats("cross", []);
+        var taper = p.Floats("tw", [1f]);
         var rings = new List<Vector3[]>(along + 1);
         for (var j = 0; j <= along; j++)
         {
@@ -45,7 +48,7 @@ public static class SkinSheet
                 var at = Vector2.Lerp(from[i], to[i], w);
                 var outer = Surface(field, level, axis, reach, at);
                 var normal = field.Gradient(outer, GradientStep);
-                var depth = thickness * Profile(s, w, crossings);
+                var depth = thickness * SweptTube.Profile(taper, w) * Profile(s, w, crossings);
                 ring[i] = outer;
                 ring[ring.Length - 1 - i] = outer - normal * depth;
             }

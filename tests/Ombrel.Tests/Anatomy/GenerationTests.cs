@@ -41,6 +41,30 @@ public sealed class GenerationTests(AtlasFixture atlas)
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void BlobsAboutACellWideCutByPlanesStillPolygoniseToAClosedSurface(int seed)
+    {
+        // Features the size of a cell give the cube patterns that a smooth body rarely shows: opposite corners
+        // inside, loops of six or seven crossings, surfaces lying along a face of the grid.
+        var random = new Random(seed);
+        var landmarks = new Dictionary<string, Vector3>();
+        string Number() => (random.NextSingle() * 0.04f).ToString("0.####", System.Globalization.CultureInfo.InvariantCulture);
+        var primitives = new List<(ShapeParameters, bool)>();
+        for (var i = 0; i < 40; i++)
+        {
+            var radius = (0.0015f + random.NextSingle() * 0.003f).ToString("0.####", System.Globalization.CultureInfo.InvariantCulture);
+            primitives.Add((new ShapeParameters("ellipsoid", $"c={Number()},{Number()},{Number()} r={radius} k=0.001", landmarks), false));
+        }
+        primitives.Add((new ShapeParameters("plane", "c=0.02,0.02,0.02 n=0,1,0 clip=1", landmarks), false));
+        primitives.Add((new ShapeParameters("plane", $"c={Number()},0,0 n=1,0.3,0 cut=1", landmarks), false));
+        var mesh = MarchingCubes.Polygonise(new ImplicitField(primitives), 0.002f);
+        Assert.True(mesh.TriangleCount > 200, $"only {mesh.TriangleCount} triangles");
+        AssertClosed(mesh);
+    }
+
     [Fact]
     public void EveryNormalHasUnitLength()
     {
@@ -105,20 +129,27 @@ public sealed class GenerationTests(AtlasFixture atlas)
     }
 
     [Fact]
-    public void SheetMusclesLieJustUnderTheSkinAllOverThemselves()
+    public void SheetMusclesLieAtTheirOwnDepthUnderTheSkinAllOverThemselves()
     {
-        // A ray that misses the trunk, or runs out along a limb, leaves a sheet's vertices deep inside the body.
+        // A ray that misses the trunk, or runs out along a limb, leaves a sheet's vertices far deeper than its level
+        // (one stopped at the chest wall by its reach lies a little deeper, which the allowance takes in).
+        var landmarks = atlas.Tables.ReferenceLandmarks();
         var skinRow = atlas.Tables.Structures.First(r => r.Code == "A16_0_00_002");
-        var parameters = new ShapeParameters("field", skinRow.Parameters, atlas.Tables.ReferenceLandmarks());
+        var parameters = new ShapeParameters("field", skinRow.Parameters, landmarks);
         var skinLevel = parameters.Float("grow");
         var skin = new FieldLibrary(atlas.Tables, Gender.Male)[parameters.Text("name")];
         var origin = atlas.Tables.Landmarks.Single(l => l.Name == AtlasGenerator.OriginLandmark).Man;
-        var sheets = atlas.Tables.Structures.Where(r => r.Shape == "sheet" && !r.Parameters.Contains(" | ", StringComparison.Ordinal)).Select(r => r.Code).ToHashSet();
+        var sheets = atlas.Tables.Structures.Where(r => r.Shape == "sheet" && !r.Parameters.Contains(" | ", StringComparison.Ordinal) && r.Male)
+            .ToDictionary(r => r.Code, r => new ShapeParameters("sheet", r.Parameters, landmarks));
         Assert.NotEmpty(sheets);
-        foreach (var node in atlas.Man.Nodes.Where(n => sheets.Contains(n.Code)))
+        foreach (var node in atlas.Man.Nodes.Where(n => sheets.ContainsKey(n.Code)))
         {
+            var sheet = sheets[node.Code];
+            var outer = skinLevel - sheet.Float("level");
+            var inner = outer + sheet.Float("t") * sheet.Floats("tw", [1f]).Max();
             var depths = atlas.Man.MeshOf(node)!.Positions.Select(p => skinLevel - skin.Evaluate(p + origin)).ToList();
-            Assert.True(depths.Min() > 0.002f && depths.Max() < 0.04f, $"{node.Name} lies {depths.Min():0.000}..{depths.Max():0.000} m under the skin");
+            Assert.True(depths.Min() > 0.002f && depths.Min() > outer - 0.004f && depths.Max() < MathF.Max(inner, 0.025f) + 0.015f,
+                $"{node.Name} lies {depths.Min():0.000}..{depths.Max():0.000} m under the skin, not {outer:0.000}..{inner:0.000}");
         }
     }
 
