@@ -26,6 +26,7 @@ internal sealed class Script
         ["capture"] = 1,
         ["log"] = -1,
         ["wait-for"] = 2,
+        ["wait-for-inactive"] = 2,
         ["click-object"] = 1,
         ["expect-active"] = 1,
         ["expect-inactive"] = 1,
@@ -103,7 +104,7 @@ internal sealed class Script
             case "wheel":
                 Number(command, 0);
                 break;
-            case "wait-for":
+            case "wait-for" or "wait-for-inactive":
                 if (Number(command, 1) < 0) throw new ScriptException(command.Line, "a wait cannot be negative");
                 break;
         }

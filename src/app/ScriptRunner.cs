@@ -64,8 +64,8 @@ internal sealed class ScriptRunner(IScriptHost host)
             case "log":
                 Log.Info(c.RestOfLine);
                 return true;
-            case "wait-for":
-                return WaitFor(c);
+            case "wait-for" or "wait-for-inactive":
+                return WaitFor(c, c.Verb == "wait-for");
             case "click-object":
                 return ClickObject(c);
             case "expect-active" or "expect-inactive":
@@ -137,15 +137,18 @@ internal sealed class ScriptRunner(IScriptHost host)
         Log.Info($"Saved {path}");
     }
 
-    /// <summary>Runs frames until the object is active, failing after the given seconds of the host's clock.</summary>
-    private bool WaitFor(ScriptCommand c)
+    /// <summary>
+    /// Runs frames until the object is active (or, waiting for it to go, inactive or gone), failing after the given
+    /// seconds of the host's clock.
+    /// </summary>
+    private bool WaitFor(ScriptCommand c, bool active)
     {
         var limit = Script.Number(c, 1);
         var start = host.World.realtime;
-        while (GameObject.FindByPath(c.Arguments[0]) is not { activeInHierarchy: true })
+        while (GameObject.FindByPath(c.Arguments[0]) is { activeInHierarchy: true } != active)
         {
             if (host.World.realtime - start >= limit)
-                throw new ScriptException(c.Line, $"'{c.Arguments[0]}' was not active within {limit} s");
+                throw new ScriptException(c.Line, $"'{c.Arguments[0]}' was not {(active ? "active" : "inactive")} within {limit} s");
             if (!host.Frame()) return false;
         }
         return true;

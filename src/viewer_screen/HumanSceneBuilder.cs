@@ -20,6 +20,7 @@ public static class HumanSceneBuilder
     public const string CanvasName = "HumanSceneCanvas";
     public const string MenuName = "HSMainMenu";
     public const string PivotName = "ModelPivot";
+    public const string RegionCentreName = "RegionCentre";
 
     /// <summary>Below every other layer of the canvas, so that a press reaches the view only where no control is.</summary>
     public const int ViewAreaSortingOrder = -100;
@@ -31,15 +32,17 @@ public static class HumanSceneBuilder
 
     public static void Build(Scene scene)
     {
-        BuildCamera();
+        var cameraTransform = BuildCamera();
         AddLight("Key Light", new Vector3(35, 30, 0), 1f);
         AddLight("Fill Light", new Vector3(10, -150, 0), 0.4f);
 
         var pivot = new GameObject(PivotName);
         var rotation = new GameObject(RotateController.RotationChild, pivot.transform);
         var modelCharger = new GameObject("ModelCharger", rotation.transform);
+        // The models go one node further down, which the region's framing shifts; the charger stays free for the
+        // framing of a selection, which moves it and brings it home again.
+        var regionCentre = new GameObject(RegionCentreName, modelCharger.transform);
         var centerViewDestiny = new GameObject("CenterViewDestiny");
-        centerViewDestiny.transform.position = ViewerFraming.RegionView(AtlasRegion.Complete).Target;
 
         var controllers = new GameObject("HumanSceneController");
         var human = controllers.AddComponent<HumanSceneController>();
@@ -57,23 +60,30 @@ public static class HumanSceneBuilder
         var woman = ViewerModels.Woman;
         human.rotateController = rotate;
         human.centerViewDestiny = centerViewDestiny;
-        human.modelCharger = modelCharger;
+        human.modelCharger = regionCentre;
         human.manTemplate = man.Template;
         human.womanTemplate = woman.Template;
         human.manSkinNormal = man.Skin(AtlasTemplate.SkinMan);
         human.womanSkinNormal = woman.Skin(AtlasTemplate.SkinWoman);
         human.skinxRay = man.Skin(AtlasTemplate.SkinXRay);
         human.hsMainMenu = BuildMenu(human, rotate);
+
+        var framing = controllers.AddComponent<RegionFraming>();
+        framing.humanSceneController = human;
+        framing.regionCentre = regionCentre.transform;
+        framing.cameraTransform = cameraTransform;
     }
 
-    private static void BuildCamera()
+    private static Transform BuildCamera()
     {
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = ViewerFraming.CameraPosition;
+        // Level with the rig's origin, where the region framing brings the middle of each model.
+        cameraObject.transform.position = new Vector3(0, 0, ViewerFraming.CameraPosition.Z);
         cameraObject.transform.localEulerAngles = ViewerFraming.CameraEulerAngles;
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = ViewerFraming.FieldOfView;
         camera.backgroundColor = HumanSceneController.BackgroundColorOf(HumanSceneController.BackgroundColors.WHITE);
+        return cameraObject.transform;
     }
 
     private static void AddLight(string name, Vector3 euler, float intensity)
@@ -105,6 +115,7 @@ public static class HumanSceneBuilder
         OptionsPopupBuilder.Build(menu, screen);
 
         var tutorial = TutorialPanelBuilder.Build(ui);
+        screen.tutorialSteps = ViewerTutorialBuilder.Build(ui, tutorial, screen);
         tutorial.callOnEnd.AddPersistentListener(() => screen.RefreshMainScreen(false));
         menu.Active(false);
         return screen;

@@ -26,6 +26,7 @@ internal sealed class ViewerSession : IDisposable
         {
             if (ShownController() is not { } human) continue;
             Controller = human;
+            SkipTour();
             return;
         }
         Dispose();
@@ -38,6 +39,14 @@ internal sealed class ViewerSession : IDisposable
     {
         DestroyAll();
         CanvasController.screenChangeVarsInitialized = false;
+    }
+
+    /// <summary>The viewer opens with its tour, which holds picks and the camera back; a user skips it as its skip button does.</summary>
+    private static void SkipTour()
+    {
+        if (TutorialController.instance is not { } tour || !tour.IsInTutorial()) return;
+        tour.ExitTutorial();
+        tour.NextStepTutorial();
     }
 
     /// <summary>Destroys every object of the current world at once, so that each component's teardown runs now.</summary>

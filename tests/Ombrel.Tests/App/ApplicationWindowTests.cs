@@ -63,6 +63,8 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
             expect-active HSMainMenu/DesktopScreen/LeftPanel/MuscularButton
             expect-text HSMainMenu/DesktopScreen/TopPanel/AriadnaSubPanel/AriadnaMain/Hint Selecciona una estructura para ver su nombre
             capture {viewer}
+            click-object TutorialWelcome/Card/Buttons/SkipButton
+            expect-inactive HumanSceneCanvas/TutorialBackground
             click-object HSMainMenu/DesktopScreen/RightPanel/OptionsButton
             wait 1
             click-object HSMainMenu/OptionsPopup/Account/LoginButton

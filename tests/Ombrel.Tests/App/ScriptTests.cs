@@ -115,17 +115,29 @@ public sealed class ScriptTests : IDisposable
     {
         var late = new GameObject("Late");
         late.SetActive(false);
-        _log.StartRoutine(ActivateAfter(late, 0.5f));
+        _log.StartRoutine(SetActiveAfter(late, 0.5f, true));
         Run("wait-for Late 2");
         Assert.InRange(Time.time, 0.5f, 0.6f);
         var e = Assert.Throws<ScriptException>(() => Run("wait-for Never 0.3"));
         Assert.Equal("line 1: 'Never' was not active within 0.3 s", e.Message);
     }
 
-    private static System.Collections.IEnumerator ActivateAfter(GameObject target, float seconds)
+    [Fact]
+    public void WaitForInactiveRunsFramesUntilTheObjectIsSwitchedOffOrFailsAtItsLimit()
+    {
+        var going = new GameObject("Going", _log.transform);
+        _log.StartRoutine(SetActiveAfter(going, 0.5f, false));
+        Run("wait-for-inactive Root/Going 2");
+        Assert.InRange(Time.time, 0.5f, 0.6f);
+        Run("wait-for-inactive Root/Hidden 0");
+        var e = Assert.Throws<ScriptException>(() => Run("wait-for-inactive Root 0.3"));
+        Assert.Equal("line 1: 'Root' was not inactive within 0.3 s", e.Message);
+    }
+
+    private static System.Collections.IEnumerator SetActiveAfter(GameObject target, float seconds, bool active)
     {
         yield return new WaitForSeconds(seconds);
-        target.SetActive(true);
+        target.SetActive(active);
     }
 
     private void Run(string text) => new ScriptRunner(_target).Run(Script.Parse(text));

@@ -58,12 +58,21 @@ internal sealed class ShellWorld : IDisposable
 
     public LoadingController Loading => LoadingController.instance!;
 
-    /// <summary>Loads the start scene and lets its start-up navigation reach the viewer.</summary>
-    public void Start()
+    /// <summary>
+    /// Loads the start scene and lets its start-up navigation reach the viewer. The viewer's tour, which starts with
+    /// the scene, is skipped as its skip button would, unless <paramref name="tour"/> asks to keep it on show.
+    /// </summary>
+    public void Start(bool tour = false)
     {
         SceneManager.LoadSceneAsync(InitSceneBuilder.SceneName);
         Host.Frame();
         Assert.True(Host.StepUntil(() => Loading.currentScene == HumanSceneBuilder.SceneName && Touch.lockCounter == 0 && !Touch.hideLock!.activeSelf));
+        if (!tour && TutorialController.instance is { } tutorial && tutorial.IsInTutorial())
+        {
+            tutorial.ExitTutorial();
+            tutorial.NextStepTutorial();
+            Host.Frame();
+        }
     }
 
     /// <summary>Starts, then goes to the test scene with an empty history, so that the stack holds the test menus only.</summary>

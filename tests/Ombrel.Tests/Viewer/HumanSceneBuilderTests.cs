@@ -45,7 +45,7 @@ public sealed class HumanSceneBuilderTests : IDisposable
         Assert.Equal(2, EngineObject.FindObjectsOfType<Light>().Count);
 
         var human = Human;
-        var charger = _shell.Find($"{HumanSceneBuilder.PivotName}/{ModelChargerPath}");
+        var charger = _shell.Find($"{HumanSceneBuilder.PivotName}/{ModelChargerPath}/{HumanSceneBuilder.RegionCentreName}");
         Assert.Same(charger, human.modelCharger);
         Assert.Equal(1, charger.transform.childCount);
         Assert.True(_shell.Host.StepUntil(() => human.partsInfo.Count > 100));

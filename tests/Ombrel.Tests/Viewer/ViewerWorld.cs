@@ -18,10 +18,11 @@ internal sealed class ViewerWorld : IDisposable
 {
     private static readonly string RealTable = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Localizations", "Localization.tsv"));
 
-    public ViewerWorld(int width = 1280, int height = 720, FixtureNode[]? body = null, string language = ConstTexts.ENGLISH)
+    /// <param name="tour">Keeps the viewer's tour on show, as a user finds it, instead of skipping it.</param>
+    public ViewerWorld(int width = 1280, int height = 720, FixtureNode[]? body = null, string language = ConstTexts.ENGLISH, bool tour = false)
     {
         Shell = new ShellWorld(width, height, RealTable, language);
-        Shell.Start();
+        Shell.Start(tour);
         if (body is not null)
         {
             var template = AnatomyWorld.Template("Fixture", body);

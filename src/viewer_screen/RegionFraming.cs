@@ -1,0 +1,54 @@
+using System.Numerics;
+using Ombrel.Anatomy;
+using Ombrel.Anatomy.Atlas;
+using Ombrel.Platform.Core;
+
+namespace Ombrel.ViewerScreen;
+
+/// <summary>
+/// Frames each model as it arrives. The regions are placed at fixed positions and scales, which leaves a head
+/// small and high in a camera set for the whole body, and the rig turns about its own origin, which would swing
+/// an off-centre region out of view in the top and bottom views. So the node the models are loaded into is
+/// shifted to bring the middle of the region onto the rig's origin, and the camera stands back as far as that
+/// region needs. Both happen in the frame the model appears, before it is drawn.
+/// </summary>
+public sealed class RegionFraming : Component
+{
+    /// <summary>The whole body keeps the first camera's framing: a little low, clear of the breadcrumb at the top.</summary>
+    public static readonly Vector3 CompleteCentre = new(0, -ViewerFraming.CameraPosition.Y, 0);
+
+    public HumanSceneController? humanSceneController;
+
+    /// <summary>The node the models are loaded into, below "Rotation/ModelCharger".</summary>
+    public Transform? regionCentre;
+
+    public Transform? cameraTransform;
+
+    private GameObject? _framed;
+
+    public override void LateUpdate()
+    {
+        if (humanSceneController?.currentModelObject is not { } model || model == _framed || model.IsDestroyed) return;
+        _framed = model;
+        var (centre, distance) = View(humanSceneController.currentModel);
+        if (regionCentre is not null) regionCentre.localPosition = centre;
+        if (cameraTransform is not null) cameraTransform.position = new Vector3(0, 0, -distance);
+    }
+
+    /// <summary>Where the region's node stands below the charger, and how far back the camera stands.</summary>
+    public static (Vector3 Offset, float Distance) View(HumanSceneController.Models model)
+    {
+        if (Region(model) is not { } region) return (CompleteCentre, -ViewerFraming.CameraPosition.Z);
+        var (target, zoom) = ViewerFraming.RegionView(region);
+        return (-target, zoom);
+    }
+
+    private static AtlasRegion? Region(HumanSceneController.Models model) => model switch
+    {
+        HumanSceneController.Models.HEAD => AtlasRegion.Head,
+        HumanSceneController.Models.THORAX => AtlasRegion.Thorax,
+        HumanSceneController.Models.ARM => AtlasRegion.Arm,
+        HumanSceneController.Models.LEG => AtlasRegion.Leg,
+        _ => null,
+    };
+}
