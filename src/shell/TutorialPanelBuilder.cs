@@ -18,7 +18,7 @@ public static class TutorialPanelBuilder
 
     private const float CardWidth = 760;
     private const float CardPadding = 40;
-    private const float ButtonWidth = 260;
+    private const float ButtonWidth = 310;
     private const float PointerSize = 72;
 
     /// <summary>Adds the controller to the screen's canvas, with a dimming veil that takes every press while a step is up.</summary>

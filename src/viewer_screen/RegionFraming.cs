@@ -24,15 +24,25 @@ public sealed class RegionFraming : Component
 
     public Transform? cameraTransform;
 
+    /// <summary>
+    /// How much farther back the camera stands in a window taller than wide: the field of view is vertical, so the
+    /// same framing would run the body into the tall layout's bottom bar and breadcrumb.
+    /// </summary>
+    public const float TallWindowDistance = 1.3f;
+
     private GameObject? _framed;
+    private bool _framedTall;
 
     public override void LateUpdate()
     {
-        if (humanSceneController?.currentModelObject is not { } model || model == _framed || model.IsDestroyed) return;
+        if (humanSceneController?.currentModelObject is not { } model || model.IsDestroyed) return;
+        var tall = Screen.height > Screen.width;
+        if (model == _framed && tall == _framedTall) return;
         _framed = model;
+        _framedTall = tall;
         var (centre, distance) = View(humanSceneController.currentModel);
         if (regionCentre is not null) regionCentre.localPosition = centre;
-        if (cameraTransform is not null) cameraTransform.position = new Vector3(0, 0, -distance);
+        if (cameraTransform is not null) cameraTransform.position = new Vector3(0, 0, -distance * (tall ? TallWindowDistance : 1));
     }
 
     /// <summary>Where the region's node stands below the charger, and how far back the camera stands.</summary>
