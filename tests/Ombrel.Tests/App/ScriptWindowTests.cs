@@ -57,6 +57,7 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(Share(Capture("shell-popup.png"), 360, 60, 920, 660, White) > 0.5, "the options popup is not over the screen");
         Assert.True(Share(Capture("shell-message.png"), 540, 340, 740, 380, DarkTeal) > 0.5, "the message is not in the middle of the screen");
         Capture("shell-spanish.png");
+        Assert.True(Share(Capture("shell-start.png"), 0, 0, 1280, 720, White) > 0.6, "the start screen is not shown");
     }
 
     [Fact]
