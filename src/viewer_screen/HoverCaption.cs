@@ -21,7 +21,11 @@ public sealed class HoverCaption : Component, IPointerEnterHandler, IPointerExit
 
     public const string CaptionName = "Caption";
 
-    private const int SortingOrder = 100;
+    /// <summary>
+    /// Above the popups and the tour's steps (2000 and up), so the caption of a control that a tour step lifts
+    /// over its veil is not left under the veil itself; below the transient messages (3600).
+    /// </summary>
+    private const int SortingOrder = 3500;
     private const float Distance = 14;
 
     public GameObject? caption;
