@@ -11,8 +11,12 @@ internal sealed class FadeWithGraphic : Component
 {
     public Graphic? source;
 
+    private CanvasGroup? _group;
+
+    public override void Awake() => _group = GetComponent<CanvasGroup>();
+
     public override void LateUpdate()
     {
-        if (source.Exists() && GetComponent<CanvasGroup>() is { } group) group.alpha = source.color.a;
+        if (_group is not null && source.Exists()) _group.alpha = source.color.a;
     }
 }
