@@ -8,15 +8,15 @@ using Ombrel.Platform.Rendering;
 namespace Ombrel.Anatomy.Data;
 
 /// <summary>
-/// The atlas as authored: landmarks, materials, implicit fields and the structure tables (one file per
-/// chapter under <c>structures/</c>, read in file-name order). The region lists next to them are derived
+/// The atlas as authored: landmarks, materials, the implicit fields (files under <c>fields/</c>) and the
+/// structure tables (one file per chapter under <c>structures/</c>); both folders are read in file-name order. The region lists next to them are derived
 /// from these and so are not part of <see cref="ContentHash"/>.
 /// </summary>
 public sealed class AtlasTables
 {
     public const string LandmarkFile = "landmarks.tsv";
     public const string MaterialFile = "materials.tsv";
-    public const string FieldFile = "fields.tsv";
+    public const string FieldFolder = "fields";
     public const string StructureFolder = "structures";
 
     private AtlasTables(string folder, List<LandmarkRow> landmarks, List<MaterialRow> materials, List<FieldRow> fields, List<StructureRow> structures, string hash)
@@ -48,17 +48,22 @@ public sealed class AtlasTables
     public static AtlasTables Load(string? folder = null)
     {
         folder ??= DefaultFolder;
-        var files = new List<string> { Path.Combine(folder, LandmarkFile), Path.Combine(folder, MaterialFile), Path.Combine(folder, FieldFile) };
-        var structureFiles = Directory.GetFiles(Path.Combine(folder, StructureFolder), "*.tsv").Order(StringComparer.Ordinal).ToList();
+        var files = new List<string> { Path.Combine(folder, LandmarkFile), Path.Combine(folder, MaterialFile) };
+        var fieldFiles = TablesIn(folder, FieldFolder);
+        var structureFiles = TablesIn(folder, StructureFolder);
+        files.AddRange(fieldFiles);
         files.AddRange(structureFiles);
         return new AtlasTables(
             folder,
             ReadLandmarks(TsvTable.Read(files[0])),
             ReadMaterials(TsvTable.Read(files[1])),
-            ReadFields(TsvTable.Read(files[2])),
+            fieldFiles.SelectMany(f => ReadFields(TsvTable.Read(f))).ToList(),
             structureFiles.SelectMany(f => ReadStructures(TsvTable.Read(f))).ToList(),
             Hash(folder, files));
     }
+
+    private static List<string> TablesIn(string folder, string name) =>
+        Directory.GetFiles(Path.Combine(folder, name), "*.tsv").Order(StringComparer.Ordinal).ToList();
 
     public IReadOnlyDictionary<string, Vector3> ReferenceLandmarks() =>
         Landmarks.ToDictionary(l => l.Name, l => l.Man, StringComparer.Ordinal);
