@@ -31,6 +31,7 @@ public sealed class PlacementTests(AtlasFixture atlas)
         { "A14_1_01_000", Axis.Up, "A11_0_00_003", 0.1f },         // brain above the thyroid
         { "A05_7_00_001", Axis.Up, "A08_3_00_001", 0.02f },        // bladder low in the pelvis
         { "A05_8_00_001", Axis.Front, "A08_1_00_001_R", 0.02f },   // kidneys behind the liver
+        { "A08_1_00_001_L", Axis.Up, "A08_1_00_001_R", 0.005f },   // the right kidney a little lower, under the liver
         { "A06_5_01_000_R", Axis.Right, "A12_1_00_000", 0.04f },   // right lung right of the heart
         { "A12_1_00_000", Axis.Right, "A06_5_01_000_L", 0.04f },   // left lung left of it
         { "A08_3_00_001", Axis.Front, "A05_7_00_007", 0.03f },     // bladder in front of the rectum
