@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Ombrel.Platform.Core;
 using CanvasRenderer = Ombrel.Platform.UI.CanvasRenderer;
@@ -31,6 +32,7 @@ public sealed class WindowHost : IDisposable
     private const int FallbackFrameRate = 60;
     private static readonly RaylibColor Background = new(32, 33, 36, 255);
     private static bool _windowOpen;
+    private static bool _glLibraryHeld;
     private readonly ScreenSaverInhibitor _screenSaver = new();
 
     private readonly RaylibGraphicsDevice _graphics;
@@ -58,6 +60,7 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("No window can be opened: DISPLAY is not set, so there is no X11 display");
         }
 
+        HoldGlLibrary();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(options.VSync ? flags | ConfigFlags.VSyncHint : flags);
@@ -97,6 +100,18 @@ public sealed class WindowHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>
+    /// The window library loads the GL library with its first window and unloads it when its last window closes,
+    /// but keeps the GL entry points it looked up. A GL call made after that (a texture freed late, on any thread)
+    /// would jump into unmapped memory and bring the process down. Holding a reference of our own for the life of
+    /// the process keeps those entry points mapped, where, with no context current, such a call does nothing.
+    /// </summary>
+    private static void HoldGlLibrary()
+    {
+        if (_glLibraryHeld || !OperatingSystem.IsLinux()) return;
+        _glLibraryHeld = NativeLibrary.TryLoad("libGL.so.1", out _);
+    }
 
     /// <summary>False once the window has been closed, by the user, <see cref="RequestClose"/> or <see cref="Dispose"/>.</summary>
     public bool IsOpen { get; private set; }
