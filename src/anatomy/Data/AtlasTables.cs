@@ -9,8 +9,8 @@ namespace Ombrel.Anatomy.Data;
 
 /// <summary>
 /// The atlas as authored: landmarks, materials, the implicit fields (files under <c>fields/</c>) and the
-/// structure tables (one file per chapter under <c>structures/</c>); both folders are read in file-name order. The region lists next to them are derived
-/// from these and so are not part of <see cref="ContentHash"/>.
+/// structure tables (one file per chapter under <c>structures/</c>); both folders are read in file-name order.
+/// The region lists next to them are derived from these and so are not part of <see cref="ContentHash"/>.
 /// </summary>
 public sealed class AtlasTables
 {

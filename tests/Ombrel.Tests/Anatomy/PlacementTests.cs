@@ -69,18 +69,15 @@ public sealed class PlacementTests(AtlasFixture atlas)
         _ => p.Z,
     };
 
-    /// <summary>The middle of a node and everything below it.</summary>
+    /// <summary>The middle of a node and everything below it, which the catalogue order lists right after it.</summary>
     private static Vector3 Middle(GeneratedModel body, string name)
     {
         var root = body.Nodes.ToList().FindIndex(n => n.Name == name);
         Assert.True(root >= 0, $"{body.Gender} has no {name}");
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        var inside = new HashSet<int> { root };
-        for (var i = root; i < body.Nodes.Count; i++)
+        for (var i = root; i < body.Nodes.Count && (i == root || body.Nodes[i].Parent >= root); i++)
         {
-            if (i != root && !inside.Contains(body.Nodes[i].Parent)) continue;
-            inside.Add(i);
             if (body.MeshOf(body.Nodes[i]) is not { } mesh) continue;
             var (lo, hi) = mesh.Bounds();
             min = Vector3.Min(min, lo);
