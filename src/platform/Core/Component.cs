@@ -7,6 +7,9 @@ namespace Ombrel.Platform.Core;
 /// then <see cref="OnEnable"/> each time the component becomes active and enabled;</item>
 /// <item><see cref="Start"/> once, at the beginning of the first frame in which the component is active and enabled;</item>
 /// <item><see cref="FixedUpdate"/> zero or more times (fixed steps of <see cref="Time.fixedDeltaTime"/>);</item>
+/// <item>the interface's events: the current event system delivers the frame's pointer events to the controls
+/// under the pointers and the keys to the selected control, before any component's <see cref="Update"/>, so whether
+/// a press landed on a control never depends on the order in which components were added;</item>
 /// <item><see cref="Update"/>, then the stepwise routines, then the tweens, then <see cref="LateUpdate"/>;</item>
 /// <item>rendering, then the routines waiting for the end of the frame;</item>
 /// <item>deferred destruction: <see cref="OnDisable"/> and <see cref="OnDestroy"/>.</item>

@@ -9,11 +9,17 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new();
     private Transform _transform;
 
-    public GameObject(string name = "GameObject", Transform? parent = null, bool rectTransform = false)
+    public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(name, parent, new Transform())
+    {
+    }
+
+    /// <summary>An object born with a transform of another kind; the interface's objects are made this way.</summary>
+    internal GameObject(string name, Transform? parent, Transform ownTransform)
     {
         this.name = name;
         world = World.Current;
-        _transform = rectTransform ? new UI.RectTransform() : new Transform();
+        _transform = ownTransform;
         _transform.Attach(this);
         _components.Add(_transform);
         world.Scenes.AdoptNew(this);

@@ -9,12 +9,12 @@ public sealed class ObjectTemplate
 {
     private readonly Action<GameObject> _build;
 
-    public ObjectTemplate(string name, Action<GameObject> build, bool activeSelf = true, bool rectTransform = false)
+    /// <param name="build">Fills the new root; an interface template adds a rect transform to it first.</param>
+    public ObjectTemplate(string name, Action<GameObject> build, bool activeSelf = true)
     {
         this.name = name;
         _build = build;
         this.activeSelf = activeSelf;
-        this.rectTransform = rectTransform;
     }
 
     public string name { get; }
@@ -22,11 +22,9 @@ public sealed class ObjectTemplate
     /// <summary>Whether the root of a new instance starts active.</summary>
     public bool activeSelf { get; }
 
-    public bool rectTransform { get; }
-
     public GameObject Instantiate(Transform? parent = null)
     {
-        var root = new GameObject(name + "(Clone)", rectTransform: rectTransform);
+        var root = new GameObject(name + "(Clone)");
         root.SetActive(false);
         if (parent is not null) root.transform.SetParent(parent, false);
         _build(root);

@@ -72,6 +72,9 @@ public sealed class World
     internal bool inFixedStep { get; private set; }
     internal bool inEndOfFrame { get; private set; }
 
+    /// <summary>Delivers the frame's pointer and key events to the interface; set by the world's current event system.</summary>
+    internal Action? interfaceEvents { get; set; }
+
     /// <summary>Runs after every fixed step, where trigger contacts are evaluated.</summary>
     public event Action? FixedStepped;
 
@@ -91,6 +94,14 @@ public sealed class World
         RunPendingStarts();
         RunFixedSteps(dt);
         RunPendingStarts();
+
+        // The interface hears the frame's pointer and keys before any component looks at them, so whether a press
+        // landed on a control never depends on which component was added first.
+        if (interfaceEvents is { } deliver)
+        {
+            try { deliver(); }
+            catch (Exception e) { Log.Error($"Interface events failed: {e}"); }
+        }
 
         RunPhase(_updaters, static c => c.Update());
         Routines.Resume(endOfFramePhase: false);

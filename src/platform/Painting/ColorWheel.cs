@@ -181,7 +181,7 @@ public class ColorWheel : Component, IPointerDownHandler, IDragHandler, IPointer
 
     private RawImage Part(string partName, bool raycastTarget)
     {
-        var part = new GameObject(partName, transform, rectTransform: true);
+        var part = UiObject.Create(partName, transform);
         var rect = (RectTransform)part.transform;
         rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0.5f, 0.5f);
         var image = part.AddComponent<RawImage>();

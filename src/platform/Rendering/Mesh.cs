@@ -89,24 +89,7 @@ public sealed class Mesh
     }
 
     /// <summary>Smooth normals: each vertex takes the area-weighted sum of its triangles' normals.</summary>
-    public void RecalculateNormals()
-    {
-        var n = new Vector3[_vertices.Length];
-        for (var i = 0; i + 2 < _triangles.Length; i += 3)
-        {
-            int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
-            var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
-            n[a] += face;
-            n[b] += face;
-            n[c] += face;
-        }
-        for (var i = 0; i < n.Length; i++)
-        {
-            var len = n[i].Length();
-            n[i] = len > 1e-12f ? n[i] / len : Vector3.UnitY;
-        }
-        normals = n;
-    }
+    public void RecalculateNormals() => normals = SmoothNormals.Of(_vertices, _triangles);
 
     private void Touch() => version++;
 }

@@ -19,6 +19,7 @@ internal sealed class CanvasRegistry
     private int _fittedWidth = -1;
     private int _fittedHeight = -1;
     private bool _inLayout;
+    private EventSystem? _eventSystem;
 
     private CanvasRegistry(World world)
     {
@@ -43,7 +44,16 @@ internal sealed class CanvasRegistry
 
     public List<ILayoutController> LayoutControllers { get; } = new();
 
-    public EventSystem? EventSystem { get; set; }
+    /// <summary>The current event system, which the world asks to deliver the interface's events each frame.</summary>
+    public EventSystem? EventSystem
+    {
+        get => _eventSystem;
+        set
+        {
+            _eventSystem = value;
+            _world.interfaceEvents = value is null ? null : value.DeliverEvents;
+        }
+    }
 
     public DrawList DrawList { get; }
 

@@ -17,7 +17,7 @@ public sealed class ElementTweenTests : IDisposable
 
     private static RectTransform NewPanel()
     {
-        var rect = (RectTransform)new GameObject("Panel", rectTransform: true).transform;
+        var rect = (RectTransform)UiObject.Create("Panel").transform;
         rect.anchoredPosition = new Vector2(-300, 20);
         return rect;
     }

@@ -26,7 +26,7 @@ public sealed class RectLayoutTests : IDisposable
         float minX, float minY, float maxX, float maxY, float pivotX, float pivotY, float x, float y, float width, float height,
         float rectX, float rectY, float rectWidth, float rectHeight, float left, float bottom, float right, float top)
     {
-        var rect = (RectTransform)new GameObject("Element", _ui.Canvas.transform, rectTransform: true).transform;
+        var rect = (RectTransform)UiObject.Create("Element", _ui.Canvas.transform).transform;
         rect.anchorMin = new Vector2(minX, minY);
         rect.anchorMax = new Vector2(maxX, maxY);
         rect.pivot = new Vector2(pivotX, pivotY);

@@ -25,7 +25,7 @@ internal sealed class UiScene : IDisposable
 
     public static Canvas NewCanvas(string name, int sortingOrder, Transform? parent = null, bool raycaster = true)
     {
-        var go = new GameObject(name, parent, rectTransform: true);
+        var go = UiObject.Create(name, parent);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         if (parent is not null)
@@ -42,7 +42,7 @@ internal sealed class UiScene : IDisposable
     /// <summary>An element placed by its lower-left corner and size, anchored to the parent's lower-left corner.</summary>
     public static RectTransform Element(string name, Transform parent, float x, float y, float width, float height)
     {
-        var rect = (RectTransform)new GameObject(name, parent, rectTransform: true).transform;
+        var rect = (RectTransform)UiObject.Create(name, parent).transform;
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.Zero;
         rect.pivot = Vector2.Zero;

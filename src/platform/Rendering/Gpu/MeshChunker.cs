@@ -18,7 +18,7 @@ internal static class MeshChunker
         var positions = mesh.vertices;
         var triangles = mesh.triangles;
         var count = positions.Length;
-        var normals = mesh.normals.Length == count ? mesh.normals : SmoothNormals(positions, triangles);
+        var normals = mesh.normals.Length == count ? mesh.normals : SmoothNormals.Of(positions, triangles);
         var uv = mesh.uv.Length == count ? mesh.uv : null;
         var colors = mesh.colors.Length == count ? mesh.colors : null;
         foreach (var index in triangles)
@@ -79,25 +79,5 @@ internal static class MeshChunker
             c[i * 4 + 3] = color.a;
         }
         return new MeshChunk(p, nn, t, c, indices.ToArray());
-    }
-
-    private static Vector3[] SmoothNormals(Vector3[] positions, int[] triangles)
-    {
-        var normals = new Vector3[positions.Length];
-        for (var i = 0; i + 2 < triangles.Length; i += 3)
-        {
-            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
-            if ((uint)a >= (uint)positions.Length || (uint)b >= (uint)positions.Length || (uint)c >= (uint)positions.Length) continue;
-            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            normals[a] += face;
-            normals[b] += face;
-            normals[c] += face;
-        }
-        for (var i = 0; i < normals.Length; i++)
-        {
-            var length = normals[i].Length();
-            normals[i] = length > 1e-12f ? normals[i] / length : Vector3.UnitY;
-        }
-        return normals;
     }
 }

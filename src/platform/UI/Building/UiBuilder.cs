@@ -35,7 +35,7 @@ public sealed partial class UiBuilder
     /// </summary>
     public static UiBuilder Canvas(string name, int sortingOrder = 0, Vector2? referenceResolution = null, float matchWidthOrHeight = 0.5f, UiStyle? style = null)
     {
-        var go = new GameObject(name, rectTransform: true);
+        var go = UiObject.Create(name);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         var scaler = go.AddComponent<CanvasScaler>();
@@ -258,5 +258,5 @@ public sealed partial class UiBuilder
 
     private T Ensure<T>() where T : Component, new() => gameObject.GetComponent<T>() ?? gameObject.AddComponent<T>();
 
-    private RectTransform NewElement(string name) => (RectTransform)new GameObject(name, rectTransform, rectTransform: true).transform;
+    private RectTransform NewElement(string name) => (RectTransform)UiObject.Create(name, rectTransform).transform;
 }

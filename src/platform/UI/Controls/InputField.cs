@@ -8,7 +8,7 @@ namespace Ombrel.Platform.UI;
 /// edit it; Return, Escape or a click elsewhere end the edit. Password fields show a bullet for each
 /// character and keep their text off the clipboard.
 /// </summary>
-public class InputField : Selectable, IBeginDragHandler, IDragHandler
+public class InputField : Selectable, IBeginDragHandler, IDragHandler, IUpdateSelectedHandler
 {
     public enum ContentType
     {
@@ -194,7 +194,7 @@ public class InputField : Selectable, IBeginDragHandler, IDragHandler
         base.OnDeselect(eventData);
     }
 
-    public override void Update()
+    public void OnUpdateSelected(BaseEventData eventData)
     {
         if (!isFocused) return;
         if (!IsInteractable() || !ReferenceEquals(EventSystem.current?.currentSelectedGameObject, gameObject))
@@ -338,7 +338,7 @@ public class InputField : Selectable, IBeginDragHandler, IDragHandler
     private void EnsureCaret()
     {
         if (_caret is { IsDestroyed: false } || _textComponent?.transform.parent is not RectTransform parent) return;
-        var go = new GameObject($"{name} Caret", parent, rectTransform: true);
+        var go = UiObject.Create($"{name} Caret", parent);
         _caret = go.AddComponent<InputFieldCaret>();
         _caret.field = this;
         _caret.raycastTarget = false;

@@ -5,7 +5,7 @@ namespace Ombrel.Platform.UI;
 
 /// <summary>
 /// Routes the pointer to the interface, one per world (the first canvas makes one when there is none).
-/// Each frame it ray-casts the canvases that have a <see cref="GraphicRaycaster"/> and sends the topmost
+/// Each frame, in the world's interface phase before any component's update, it ray-casts the canvases that have a <see cref="GraphicRaycaster"/> and sends the topmost
 /// graphic under each pointer its events, bubbled up to the nearest ancestor that handles them. It also
 /// keeps the selected control: the last interactable one pressed, cleared by a press on anything else.
 /// </summary>
@@ -44,10 +44,15 @@ public class EventSystem : Component
         if (ReferenceEquals(registry.EventSystem, this)) registry.EventSystem = null;
     }
 
-    public override void Update()
+    /// <summary>
+    /// The world's interface phase, before any component's update: the pointers' events go to the controls under
+    /// them, then the selected object hears the frame (a focused field reads its keys there).
+    /// </summary>
+    internal void DeliverEvents()
     {
-        if (!ReferenceEquals(CanvasRegistry.Of(gameObject.world).EventSystem, this)) return;
+        if (!isActiveAndEnabled || !ReferenceEquals(CanvasRegistry.Of(gameObject.world).EventSystem, this)) return;
         (_input ??= new PointerInput(this)).Process(gameObject.world);
+        ExecuteEvents.Execute<IUpdateSelectedHandler, BaseEventData>(currentSelectedGameObject, new BaseEventData(this), static (h, d) => h.OnUpdateSelected(d));
     }
 
     /// <summary>Makes <paramref name="selected"/> the selected object (null for none), telling the old one first.</summary>
