@@ -18,7 +18,7 @@ internal static class Program
 
     private static readonly Dictionary<string, Action<Scene>> Scenes = new(StringComparer.Ordinal)
     {
-        [InitSceneBuilder.SceneName] = InitSceneBuilder.Build,
+        [InitSceneBuilder.SceneName] = StartScene.Build,
         [HumanSceneBuilder.SceneName] = HumanSceneBuilder.Build,
         [Demo3DScene.Name] = Demo3DScene.Build,
         ["ToolkitGallery"] = ToolkitGalleryScene.Build,
@@ -26,7 +26,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        if (args is ["atlas", ..]) return Ombrel.Anatomy.Atlas.AtlasCommand.Run(args[1..], Console.Out);
+        if (args is ["atlas", ..]) return Ombrel.Atlas.AtlasCommand.Run(args[1..], Console.Out);
         CommandLine options;
         try
         {

@@ -1,5 +1,4 @@
-using Ombrel.Anatomy;
-using Ombrel.Anatomy.Atlas;
+using Ombrel.Atlas;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Storage;
 
@@ -79,14 +78,14 @@ public static class ConstTexts
     /// <summary>Base address of the PubMed search, without a trailing slash.</summary>
     public static string PUBMEDHOST { get; private set; } = DefaultPubMedHost;
 
-    public static string MANARMSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Arm);
-    public static string MANLEGSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Leg);
-    public static string MANHEADSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Head);
-    public static string MANTHORAXSTATECODE => RegionCodes(Gender.Male, AtlasRegion.Thorax);
-    public static string WOMANARMSTATECODE => RegionCodes(Gender.Female, AtlasRegion.Arm);
-    public static string WOMANLEGSTATECODE => RegionCodes(Gender.Female, AtlasRegion.Leg);
-    public static string WOMANHEADSTATECODE => RegionCodes(Gender.Female, AtlasRegion.Head);
-    public static string WOMANTHORAXSTATECODE => RegionCodes(Gender.Female, AtlasRegion.Thorax);
+    public static string MANARMSTATECODE => RegionCodes(Genders.MALE, Models.ARM);
+    public static string MANLEGSTATECODE => RegionCodes(Genders.MALE, Models.LEG);
+    public static string MANHEADSTATECODE => RegionCodes(Genders.MALE, Models.HEAD);
+    public static string MANTHORAXSTATECODE => RegionCodes(Genders.MALE, Models.THORAX);
+    public static string WOMANARMSTATECODE => RegionCodes(Genders.FEMALE, Models.ARM);
+    public static string WOMANLEGSTATECODE => RegionCodes(Genders.FEMALE, Models.LEG);
+    public static string WOMANHEADSTATECODE => RegionCodes(Genders.FEMALE, Models.HEAD);
+    public static string WOMANTHORAXSTATECODE => RegionCodes(Genders.FEMALE, Models.THORAX);
 
     /// <summary>Takes the backend endpoints and the search services' addresses from the deployment settings; called once at start.</summary>
     public static void UseSettings(Settings settings)
@@ -122,7 +121,7 @@ public static class ConstTexts
         return root + BackendPath;
     }
 
-    private static string RegionCodes(Gender gender, AtlasRegion region)
+    private static string RegionCodes(Genders gender, Models region)
     {
         try
         {

@@ -11,11 +11,11 @@ public static partial class InitSceneBuilder
     private const float BadgeSide = 72;
 
     /// <summary>The start screen: the product's name and what it is, and a clear way on to the viewer.</summary>
-    private static void BuildStartScreen(UiBuilder ui)
+    private static void BuildStartScreen(UiBuilder ui, Action<GameObject>? compose)
     {
         var menu = ui.Panel(StartMenuName, Color.white).Anchor(Anchor.Fill);
         var screen = menu.gameObject.AddComponent<StartScreen>();
-        menu.gameObject.AddComponent<Backend.DatabaseController>();
+        compose?.Invoke(menu.gameObject);
         var fade = menu.gameObject.AddComponent<ShowHideAnimation>();
         fade.animImageColor = true;
         fade.fromColor = Color.white.WithAlpha(0);

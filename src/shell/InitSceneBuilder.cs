@@ -26,9 +26,10 @@ public static partial class InitSceneBuilder
     private static readonly Vector2 ReferenceResolution = new(1920, 1080);
     private static readonly Vector2 MessageBorder = new(44, 28);
 
-    public static void Build(Scene scene)
+    /// <param name="composeStartMenu">Adds the start screen's parts of the layers above the shell (the account's controller), before anything wakes.</param>
+    public static void Build(Scene scene, Action<GameObject>? composeStartMenu = null)
     {
-        var root = new GameObject(RootName, rectTransform: true);
+        var root = UiObject.Create(RootName);
         // Assembled switched off, so that every service wakes with the whole tree in place, as in a loaded scene;
         // a second root then destroys itself before any of its parts can register.
         root.SetActive(false);
@@ -51,7 +52,7 @@ public static partial class InitSceneBuilder
         ShellAudioBuilder.Build(root);
 
         var ui = new UiBuilder((RectTransform)root.transform, ShellTheme.style);
-        BuildStartScreen(ui);
+        BuildStartScreen(ui, composeStartMenu);
         var popups = BuildServicePopups(ui);
         BindPopups(popups, permissions, platform);
         touch.showLocksPopups = ui.Child("ShowLocksPopups").Anchor(Anchor.Fill).gameObject;
@@ -83,7 +84,7 @@ public static partial class InitSceneBuilder
     /// <summary>A full-screen veil with a canvas of its own, one copy per open popup.</summary>
     private static ObjectTemplate PopupBackground(Sprite dim) => new("BackgroundShowLockImage", go =>
     {
-        var rect = (RectTransform)go.transform;
+        var rect = go.AddComponent<RectTransform>();
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.One;
         var image = go.AddComponent<Image>();
@@ -91,7 +92,7 @@ public static partial class InitSceneBuilder
         image.color = Color.white.WithAlpha(0);
         go.AddComponent<Canvas>().overrideSorting = true;
         go.AddComponent<GraphicRaycaster>();
-    }, rectTransform: true);
+    });
 
     private static GameObject LockOverlay(UiBuilder ui, string name, Sprite dim) =>
         ui.Canvas(name, LockSortingOrder).With<Image>(image =>

@@ -32,64 +32,61 @@ internal static class DesktopLayoutBuilder
     /// <summary>A pale teal that sets the ancestor chips off a white background and lets a dark one show through a little.</summary>
     private static readonly Color AncestorChip = new(0.9f, 0.95f, 0.97f, 0.94f);
 
-    public static GameObject Build(UiBuilder menu, HSMainMenu screen)
+    /// <summary>The region choice flies out to X 30 beside its button and hides at −300; the selection tools come in to X 60.</summary>
+    private static readonly ViewerLayout.Slides Slides = new(ModelOnX: true, ModelOpen: 30, ModelClosed: -300, ToolsIn: 60);
+
+    public static ViewerLayout Build(UiBuilder menu, HSMainMenu screen)
     {
         var root = menu.Child(RootName).Anchor(Anchor.Fill);
-        BuildLeftPanel(root, screen);
-        BuildTopPanel(root, screen);
-        BuildRightPanel(root, screen);
-        return root.gameObject;
+        var layout = new ViewerLayout(root.gameObject, Slides);
+        BuildLeftPanel(root, screen, layout);
+        BuildTopPanel(root, screen, layout);
+        BuildRightPanel(root, screen, layout);
+        return layout;
     }
 
     /// <summary>The twelve systems, then the gender and the region, whose models fly out beside it from under the panel.</summary>
-    private static void BuildLeftPanel(UiBuilder root, HSMainMenu screen)
+    private static void BuildLeftPanel(UiBuilder root, HSMainMenu screen, ViewerLayout layout)
     {
         // Packed to the bottom, so that the region button, and the models flying out above it, stay low and clear
         // of the breadcrumb whatever systems the region has.
         const float height = 14 * ButtonSize + 14 * Spacing + SeparatorHeight;
         var panel = root.Child("LeftPanel").Anchor(Anchor.TopLeft).Position(Margin, -Margin).Size(ButtonSize, height)
             .Column(Spacing, alignment: TextAnchor.LowerLeft);
-        foreach (var system in HSMainMenu.SystemsInButtonOrder)
-        {
-            var word = HSMainMenu.SystemWord(system);
-            var button = Square(IconButton(panel, word + "Button", "system-" + word.ToLowerInvariant(), screen.buttonBoxBlue, ButtonSize, screen.ChangeSystemState));
-            HoverCaption.Add(button, $"Viewer{word}", HoverCaption.Side.Right);
-        }
+        layout.AddPanel(panel.gameObject);
+        foreach (var system in ViewerControlTable.Systems) Captioned(Square(IconButton(panel, system, screen, ButtonSize, layout)), system, HoverCaption.Side.Right);
         Separator(panel, "Line1", ButtonSize, SeparatorHeight).LayoutSize(ButtonSize, SeparatorHeight);
 
-        var gender = Square(IconButton(panel, "GenderButton", screen.iconMale, screen.buttonBoxBlue, ButtonSize, screen.ChangeGender));
-        HoverCaption.Add(gender, "ViewerGender", HoverCaption.Side.Right);
-        var model = Square(IconButton(panel, "ModelButton", "model-body", screen.buttonBoxBlue, ButtonSize, screen.OpenCloseModelSubPanel));
+        Captioned(Square(IconButton(panel, ViewerControlTable.Gender, screen, ButtonSize, layout)), ViewerControlTable.Gender, HoverCaption.Side.Right);
+        var model = Square(IconButton(panel, ViewerControlTable.Model, screen, ButtonSize, layout));
         // Below, where the models flying out beside the button leave room for it.
-        HoverCaption.Add(model, "ViewerModel", HoverCaption.Side.Below);
+        Captioned(model, ViewerControlTable.Model, HoverCaption.Side.Below);
 
         // Bottom-aligned with its button and drawn under the panels, so that it slides out from behind them.
         var subPanel = OwnLayer(model.Child("SubPanel"), -1).Anchors(new Vector2(1, 0), new Vector2(1, 0), Vector2.Zero)
             .Size(ButtonSize, 5 * ButtonSize + 4 * Spacing).Position(-300, 0).Column(Spacing, alignment: TextAnchor.LowerLeft);
-        foreach (var (index, icon) in ModelIcons())
-        {
-            var region = Square(IconButton(subPanel, $"Model{index}Button", icon, screen.buttonBoxBlue, ButtonSize, screen.ChangeModel));
-            HoverCaption.Add(region, $"ViewerModel{index}", HoverCaption.Side.Right);
-        }
+        layout.modelSubPanel = subPanel.rectTransform;
+        layout.AddPanel(subPanel.gameObject);
+        foreach (var region in ViewerControlTable.Regions) Captioned(Square(IconButton(subPanel, region, screen, ButtonSize, layout)), region, HoverCaption.Side.Right);
         SlideWithMenu(panel, new Vector2(-200, 0));
     }
 
     /// <summary>Undo and redo, and under them the breadcrumb chips: the selected part first, its ancestors below it.</summary>
-    private static void BuildTopPanel(UiBuilder root, HSMainMenu screen)
+    private static void BuildTopPanel(UiBuilder root, HSMainMenu screen, ViewerLayout layout)
     {
         var left = Margin + ButtonSize + Margin;
         var panel = root.Child("TopPanel").Anchor(Anchor.TopLeft).Position(left, -Margin).Size(BreadcrumbWidth, 520);
-        var undo = IconButton(panel, "UndoButton", "undo", screen.buttonBoxGray, ButtonSize, screen.Undo).Anchor(Anchor.TopLeft);
-        HoverCaption.Add(undo, "ViewerUndo", HoverCaption.Side.Below);
-        var redo = IconButton(panel, "RedoButton", "redo", screen.buttonBoxGray, ButtonSize, screen.Redo).Anchor(Anchor.TopLeft)
-            .Position(ButtonSize + Spacing, 0);
-        HoverCaption.Add(redo, "ViewerRedo", HoverCaption.Side.Below);
+        layout.AddPanel(panel.gameObject);
+        Captioned(IconButton(panel, ViewerControlTable.Undo, screen, ButtonSize, layout).Anchor(Anchor.TopLeft), ViewerControlTable.Undo, HoverCaption.Side.Below);
+        Captioned(IconButton(panel, ViewerControlTable.Redo, screen, ButtonSize, layout).Anchor(Anchor.TopLeft).Position(ButtonSize + Spacing, 0),
+            ViewerControlTable.Redo, HoverCaption.Side.Below);
 
         var rows = panel.Child("AriadnaSubPanel").Anchor(Anchor.TopLeft).Position(0, -(ButtonSize + 2 * Spacing))
             .Size(BreadcrumbWidth, 7 * 56).Column(Spacing, alignment: TextAnchor.UpperLeft)
             .With<VerticalLayoutGroup>(column => column.childForceExpandWidth = false);
-        Row(rows, "AriadnaMain", screen, main: true);
-        for (var level = 1; level < HSMainMenu.BreadcrumbRows; level++) Row(rows, $"Top{level}", screen, main: false);
+        layout.AddPanel(rows.gameObject);
+        layout.AddRow(Row(rows, "AriadnaMain", screen, main: true));
+        for (var level = 1; level < HSMainMenu.BreadcrumbRows; level++) layout.AddRow(Row(rows, $"Top{level}", screen, main: false));
         SlideWithMenu(panel, new Vector2(0, 160));
     }
 
@@ -97,7 +94,7 @@ internal static class DesktopLayoutBuilder
     /// A row is its own label on a chip fitted to the name; its child "Button" takes the press. The main row shows a
     /// hint while nothing is selected; the ancestor rows light up under the pointer.
     /// </summary>
-    private static void Row(UiBuilder rows, string name, HSMainMenu screen, bool main)
+    private static RectTransform Row(UiBuilder rows, string name, HSMainMenu screen, bool main)
     {
         var row = rows.Panel(name, main ? ConstTexts.colorBlue1 : AncestorChip, ShellTheme.style.boxSprite);
         var chipImage = row.Get<Image>();
@@ -125,52 +122,47 @@ internal static class DesktopLayoutBuilder
         if (main)
         {
             button.transition = Selectable.Transition.None;
-            return;
+            return row.rectTransform;
         }
         button.colors = ShellTheme.style.colors with { highlightedColor = ConstTexts.colorBlue3, pressedColor = ConstTexts.colorBlue2, selectedColor = Color.white };
         press.OnClick(() => screen.SelectPartFromAriadna(row.gameObject));
+        return row.rectTransform;
     }
 
     /// <summary>Options, multiple selection and the view at the top; the selection tools below, out of view until a part is selected.</summary>
-    private static void BuildRightPanel(UiBuilder root, HSMainMenu screen)
+    private static void BuildRightPanel(UiBuilder root, HSMainMenu screen, ViewerLayout layout)
     {
         var panel = root.Child("RightPanel").Anchor(Anchor.TopRight).Position(0, -Margin).Size(RightPanelWidth, 1080 - 2 * Margin);
+        layout.AddPanel(panel.gameObject);
         var y = 0f;
-        Place(panel, IconButton(panel, "OptionsButton", "options", screen.buttonBoxBlue, ButtonSize, screen.ShowOptions), "ViewerOptions", 60, ref y);
+        Place(panel, ViewerControlTable.Options, screen, layout, 60, ref y);
         y -= GroupGap - Spacing;
-        Place(panel, IconButton(panel, "MultiselectionButton", "multiselection", screen.buttonBoxBlue, ButtonSize, screen.ChangeLetMultiselection),
-            "ViewerMultiselection", 60, ref y);
-        Place(panel, IconButton(panel, "ViewButton", screen.IconViewFront, screen.buttonBoxBlue, ButtonSize, screen.ChangeView), "ViewerView", 60, ref y);
+        Place(panel, ViewerControlTable.Multiselection, screen, layout, 60, ref y);
+        Place(panel, ViewerControlTable.View, screen, layout, 60, ref y);
         y -= GroupGap - Spacing;
-
-        var x = HSMainMenu.SelectionToolsOutX;
-        Place(panel, IconButton(panel, "HideSelectedButton", "hide", screen.buttonBoxBlue, ButtonSize, screen.HideSelectedParts), "ViewerHideSelected", x, ref y);
-        Place(panel, IconButton(panel, "HideUnselectedButton", "isolate", screen.buttonBoxBlue, ButtonSize, screen.HideUnselectedParts),
-            "ViewerHideUnselected", x, ref y);
-        PlaceLine(panel, "Line3", x, ref y);
-        Place(panel, IconButton(panel, "CenterButton", "centre", screen.buttonBoxBlue, ButtonSize, screen.CenterSelection), "ViewerCenter", x, ref y);
-        PlaceLine(panel, "Line4", x, ref y);
-        Place(panel, IconButton(panel, "GoogleButton", "search-literature", screen.buttonBoxBlue, ButtonSize, screen.GoogleSearch), "ViewerGoogle", x, ref y);
-        Place(panel, IconButton(panel, "PubMedButton", "search-pubmed", screen.buttonBoxBlue, ButtonSize, screen.PubMedSearch), "ViewerPubMed", x, ref y);
+        foreach (var tool in ViewerControlTable.SelectionTools) Place(panel, tool, screen, layout, HSMainMenu.SelectionToolsOutX, ref y);
         SlideWithMenu(panel, new Vector2(200, 0));
     }
 
-    private static void Place(UiBuilder panel, UiBuilder button, string captionKey, float x, ref float y)
+    private static void Place(UiBuilder panel, ViewerControl control, HSMainMenu screen, ViewerLayout layout, float x, ref float y)
     {
-        button.Anchors(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1)).Position(x, y);
-        HoverCaption.Add(button, captionKey, HoverCaption.Side.Left);
+        var topLeft = new Vector2(0, 1);
+        if (control.IsSeparator)
+        {
+            Separator(panel, control, ButtonSize, SeparatorHeight, layout).Anchors(topLeft, topLeft, topLeft).Position(x, y);
+            y -= SeparatorHeight + Spacing;
+            return;
+        }
+        var button = IconButton(panel, control, screen, ButtonSize, layout).Anchors(topLeft, topLeft, topLeft).Position(x, y);
+        Captioned(button, control, HoverCaption.Side.Left);
         y -= ButtonSize + Spacing;
     }
 
-    private static void PlaceLine(UiBuilder panel, string name, float x, ref float y)
+    private static UiBuilder Captioned(UiBuilder button, ViewerControl control, HoverCaption.Side side)
     {
-        Separator(panel, name, ButtonSize, SeparatorHeight).Anchors(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1)).Position(x, y);
-        y -= SeparatorHeight + Spacing;
+        HoverCaption.Add(button, control.CaptionKey, side);
+        return button;
     }
 
     private static UiBuilder Square(UiBuilder button) => button.LayoutSize(ButtonSize, ButtonSize);
-
-    /// <summary>The region buttons, numbered as the anatomy controller reads them: the whole body, head, thorax, arm and leg.</summary>
-    internal static IEnumerable<(int Index, string Icon)> ModelIcons() =>
-        [(1, "model-body"), (2, "model-head"), (3, "model-thorax"), (4, "model-arm"), (5, "model-leg")];
 }

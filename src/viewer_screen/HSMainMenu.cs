@@ -1,4 +1,5 @@
 using Ombrel.Anatomy;
+using Ombrel.Atlas;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.UI;
 using Ombrel.Shell;
@@ -21,6 +22,10 @@ public sealed partial class HSMainMenu : Component, IMainScreen
     public Component? currentPaintManager;
     public GameObject? desktopScreen;
     public GameObject? mobileScreen;
+
+    /// <summary>The controls of each layout, as its builder made them.</summary>
+    public ViewerLayout? desktopLayout;
+    public ViewerLayout? mobileLayout;
     public GameObject? optionsPopup;
     public GameObject? logoutPopup;
     public GameObject? languageSubPopup;
@@ -80,8 +85,8 @@ public sealed partial class HSMainMenu : Component, IMainScreen
         var layouts = Layouts();
 
         foreach (var layout in layouts)
-            for (var i = 0; i < SystemOrder.Length; i++)
-                if (layout.systemButtons[i] is { } button) RefreshSystemButton(button, model.GetSystemState(SystemOrder[i]));
+            for (var i = 0; i < layout.systemButtons.Count; i++)
+                if (layout.systemButtons[i] is { } button) RefreshSystemButton(button, model.GetSystemState(AtlasCode.SystemsInButtonOrder[i]));
 
         var genderIcon = model.currentGender == Genders.FEMALE ? iconFemale : iconMale;
         foreach (var layout in layouts) SetSprite(layout.genderIcon, genderIcon);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ombrel.Anatomy;
-using Ombrel.Anatomy.Atlas;
+using Ombrel.Atlas;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Rendering;
 using Ombrel.Platform.UI;
@@ -110,8 +110,10 @@ public static class HumanSceneBuilder
             .gameObject.AddComponent<ViewArea>().rotateController = rotate;
 
         SetSprites(screen);
-        screen.desktopScreen = DesktopLayoutBuilder.Build(menu, screen);
-        screen.mobileScreen = MobileLayoutBuilder.Build(menu, screen);
+        screen.desktopLayout = DesktopLayoutBuilder.Build(menu, screen);
+        screen.desktopScreen = screen.desktopLayout.root;
+        screen.mobileLayout = MobileLayoutBuilder.Build(menu, screen);
+        screen.mobileScreen = screen.mobileLayout.root;
         OptionsPopupBuilder.Build(menu, screen);
 
         var tutorial = TutorialPanelBuilder.Build(ui);

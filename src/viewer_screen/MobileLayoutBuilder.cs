@@ -56,50 +56,39 @@ internal static class MobileLayoutBuilder
     /// <summary>Opaque, since a closed row must hide the rows resting behind it.</summary>
     private static readonly Color AncestorChip = new(0.9f, 0.95f, 0.97f, 1);
 
-    public static GameObject Build(UiBuilder menu, HSMainMenu screen)
+    /// <summary>The region choice rises to Y −50 above the bar and sinks to −450 under it; the selection tools come in to X 80.</summary>
+    private static readonly ViewerLayout.Slides Slides = new(ModelOnX: false, ModelOpen: -50, ModelClosed: -450, ToolsIn: 80);
+
+    public static ViewerLayout Build(UiBuilder menu, HSMainMenu screen)
     {
         var root = menu.Child(RootName).Anchor(Anchor.Fill);
-        BuildLeftPanel(root, screen);
-        BuildRightPanel(root, screen);
-        BuildBottomPanel(root, screen);
-        return root.gameObject;
+        var layout = new ViewerLayout(root.gameObject, Slides);
+        BuildLeftPanel(root, screen, layout);
+        BuildRightPanel(root, screen, layout);
+        BuildBottomPanel(root, screen, layout);
+        return layout;
     }
 
-    private static void BuildLeftPanel(UiBuilder root, HSMainMenu screen)
+    private static void BuildLeftPanel(UiBuilder root, HSMainMenu screen, ViewerLayout layout)
     {
         var panel = root.Child("LeftPanel").Anchor(Anchor.TopLeft).Position(Margin + 8, -40).Size(ButtonSize, 1600)
             .Column(CaptionRoom, alignment: TextAnchor.UpperLeft);
-        foreach (var system in HSMainMenu.SystemsInButtonOrder)
-        {
-            var word = HSMainMenu.SystemWord(system);
-            var button = IconButton(panel, word + "Button", "system-" + word.ToLowerInvariant(), screen.buttonBoxBlue, ButtonSize, screen.ChangeSystemState)
-                .LayoutSize(ButtonSize, ButtonSize);
-            CaptionBelow(button, $"Viewer{word}Short", CaptionSize, CaptionGap);
-        }
+        layout.AddPanel(panel.gameObject);
+        foreach (var system in ViewerControlTable.Systems)
+            Captioned(IconButton(panel, system, screen, ButtonSize, layout).LayoutSize(ButtonSize, ButtonSize), system, CaptionGap);
         SlideWithMenu(panel, new Vector2(-200, 0));
     }
 
-    private static void BuildRightPanel(UiBuilder root, HSMainMenu screen)
+    private static void BuildRightPanel(UiBuilder root, HSMainMenu screen, ViewerLayout layout)
     {
         var panel = root.Child("RightPanel").Anchor(Anchor.TopRight).Position(0, -40).Size(RightPanelWidth, 1600);
+        layout.AddPanel(panel.gameObject);
         var y = 0f;
         const float shownX = 80;
-        Place(IconButton(panel, "MultiselectionButton", "multiselection", screen.buttonBoxBlue, ButtonSize, screen.ChangeLetMultiselection),
-            "ViewerMultiselectionShort", shownX, ref y);
-        Place(IconButton(panel, "ViewButton", screen.IconViewFront, screen.buttonBoxBlue, ButtonSize, screen.ChangeView), "ViewerViewShort", shownX, ref y);
-        Place(IconButton(panel, "UndoButton", "undo", screen.buttonBoxGray, ButtonSize, screen.Undo), null, shownX, ref y);
-        Place(IconButton(panel, "RedoButton", "redo", screen.buttonBoxGray, ButtonSize, screen.Redo), null, shownX, ref y);
+        foreach (var control in new[] { ViewerControlTable.Multiselection, ViewerControlTable.View, ViewerControlTable.Undo, ViewerControlTable.Redo })
+            Place(panel, control, screen, layout, shownX, ref y);
         y -= Spacing;
-
-        var x = HSMainMenu.SelectionToolsOutX;
-        Place(IconButton(panel, "HideSelectedButton", "hide", screen.buttonBoxBlue, ButtonSize, screen.HideSelectedParts), "ViewerHideSelectedShort", x, ref y);
-        Place(IconButton(panel, "HideUnselectedButton", "isolate", screen.buttonBoxBlue, ButtonSize, screen.HideUnselectedParts),
-            "ViewerHideUnselectedShort", x, ref y);
-        PlaceLine(panel, "Line3", x, ref y);
-        Place(IconButton(panel, "CenterButton", "centre", screen.buttonBoxBlue, ButtonSize, screen.CenterSelection), "ViewerCenterShort", x, ref y);
-        PlaceLine(panel, "Line4", x, ref y);
-        Place(IconButton(panel, "GoogleButton", "search-literature", screen.buttonBoxBlue, ButtonSize, screen.GoogleSearch), "ViewerGoogleShort", x, ref y);
-        Place(IconButton(panel, "PubMedButton", "search-pubmed", screen.buttonBoxBlue, ButtonSize, screen.PubMedSearch), "ViewerPubMedShort", x, ref y);
+        foreach (var tool in ViewerControlTable.SelectionTools) Place(panel, tool, screen, layout, HSMainMenu.SelectionToolsOutX, ref y);
         SlideWithMenu(panel, new Vector2(220, 0));
     }
 
@@ -107,34 +96,39 @@ internal static class MobileLayoutBuilder
     /// In drawing order: the breadcrumb chain and the region choice, then the bar that covers them when they are put
     /// away, then the bar's buttons.
     /// </summary>
-    private static void BuildBottomPanel(UiBuilder root, HSMainMenu screen)
+    private static void BuildBottomPanel(UiBuilder root, HSMainMenu screen, ViewerLayout layout)
     {
         var panel = root.Child("BottomPanel").Anchor(Anchor.StretchBottom).Size(0, BarHeight + AboveBar);
-        BuildBreadcrumb(panel, screen);
+        layout.AddPanel(panel.gameObject);
+        BuildBreadcrumb(panel, screen, layout);
 
         var modelsAnchor = new Vector2(0.5f, 1 + ModelSubPanelLift / (BarHeight + AboveBar));
         var models = panel.Panel("ModelSubPanel", Color.white, ShellTheme.style.boxSprite).Anchors(modelsAnchor, modelsAnchor, new Vector2(0.5f, 0))
             .Size(ModelSubPanelWidth, ModelSubPanelHeight).Position(0, -450).Row(0, new RectOffset(24, 24, 16, 0), TextAnchor.UpperCenter)
             .With<HorizontalLayoutGroup>(row => row.childForceExpandWidth = true).Outline();
-        foreach (var (index, icon) in DesktopLayoutBuilder.ModelIcons())
+        layout.modelSubPanel = models.rectTransform;
+        layout.AddPanel(models.gameObject);
+        for (var i = 0; i < ViewerControlTable.Regions.Count; i++)
         {
-            var cell = models.Child($"Slot{index}").LayoutSize(preferredHeight: RegionButtonSize, flexibleWidth: 1);
-            var region = IconButton(cell, $"Model{index}Button", icon, screen.buttonBoxBlue, RegionButtonSize, screen.ChangeModel).Anchor(Anchor.Top);
-            CaptionBelow(region, $"ViewerModel{index}", CaptionSize, 6);
+            var region = ViewerControlTable.Regions[i];
+            var cell = models.Child($"Slot{i + 1}").LayoutSize(preferredHeight: RegionButtonSize, flexibleWidth: 1);
+            Captioned(IconButton(cell, region, screen, RegionButtonSize, layout).Anchor(Anchor.Top), region, 6);
         }
 
         var bar = panel.Panel("Bar", Color.white).Anchor(Anchor.StretchBottom).Size(0, BarHeight);
         bar.Panel("Rule", ConstTexts.colorGray2).Anchor(Anchor.StretchTop).Size(0, 2).Get<Image>().raycastTarget = false;
-        BarButton(panel, "GenderButton", screen.iconMale, screen.buttonBoxBlue, 1 / 6f, screen.ChangeGender, "ViewerGender");
-        BarButton(panel, "ModelButton", ShellTheme.Icon("model-body"), screen.buttonBoxBlue, 0.5f, screen.OpenCloseModelSubPanel, "ViewerModelShort");
-        BarButton(panel, "OptionsButton", ShellTheme.Icon("options"), screen.buttonBoxBlue, 5 / 6f, screen.ShowOptions, "ViewerOptions");
+        BarButton(panel, ViewerControlTable.Gender, screen, layout, 1 / 6f);
+        BarButton(panel, ViewerControlTable.Model, screen, layout, 0.5f);
+        BarButton(panel, ViewerControlTable.Options, screen, layout, 5 / 6f);
         SlideWithMenu(panel, new Vector2(0, -(BarHeight + AboveBar)));
     }
 
-    private static void BuildBreadcrumb(UiBuilder panel, HSMainMenu screen)
+    private static void BuildBreadcrumb(UiBuilder panel, HSMainMenu screen, ViewerLayout layout)
     {
         var main = panel.Panel("AriadnaSubPanel", ConstTexts.colorBlue1, ShellTheme.style.boxSprite)
             .Anchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0)).Size(RowWidth, RowHeight).Position(0, HSMainMenu.RowHiddenY);
+        layout.AddPanel(main.gameObject);
+        layout.AddRow(main.rectTransform);
         main.gameObject.AddComponent<Button>().colors = ShellTheme.style.colors;
         main.OnClick(screen.OpenCloseAriadnaSubPanel);
         var hint = Localized(main.Label("Hint", "", 24, TextAnchor.MiddleCenter, Color.white.WithAlpha(0.8f)).Inset(56, 0, 56, 0), "ViewerBreadcrumbHint");
@@ -157,28 +151,33 @@ internal static class MobileLayoutBuilder
             var rowObject = row.gameObject;
             row.OnClick(() => screen.SelectPartFromAriadna(rowObject));
             row.Label("Text", "", 26, TextAnchor.MiddleCenter, ConstTexts.colorBlue1).Inset(24, 0, 24, 0);
+            layout.AddRow(row.rectTransform);
             parent = row;
         }
     }
 
     /// <summary>A button of the bar, its centre at <paramref name="across"/> of the bar's width.</summary>
-    private static void BarButton(UiBuilder panel, string name, Sprite? icon, Sprite? box, float across, Action onClick, string captionKey)
+    private static void BarButton(UiBuilder panel, ViewerControl control, HSMainMenu screen, ViewerLayout layout, float across) =>
+        Captioned(IconButton(panel, control, screen, ButtonSize, layout).Anchors(new Vector2(across, 0), new Vector2(across, 0), new Vector2(0.5f, 0))
+            .Position(0, 62), control, CaptionGap);
+
+    private static void Place(UiBuilder panel, ViewerControl control, HSMainMenu screen, ViewerLayout layout, float x, ref float y)
     {
-        var button = IconButton(panel, name, icon, box, ButtonSize, onClick)
-            .Anchors(new Vector2(across, 0), new Vector2(across, 0), new Vector2(0.5f, 0)).Position(0, 62);
-        CaptionBelow(button, captionKey, CaptionSize, CaptionGap);
+        var topLeft = new Vector2(0, 1);
+        if (control.IsSeparator)
+        {
+            Separator(panel, control, ButtonSize, 2 * Spacing, layout).Anchors(topLeft, topLeft, topLeft).Position(x, y + Spacing);
+            y -= Spacing;
+            return;
+        }
+        Captioned(IconButton(panel, control, screen, ButtonSize, layout).Anchors(topLeft, topLeft, topLeft).Position(x, y), control, CaptionGap);
+        y -= ButtonSize + (control.ShortCaptionKey is null ? Spacing : CaptionRoom);
     }
 
-    private static void Place(UiBuilder button, string? captionKey, float x, ref float y)
+    /// <summary>The control's short caption under it, when it has one.</summary>
+    private static UiBuilder Captioned(UiBuilder button, ViewerControl control, float gap)
     {
-        button.Anchors(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1)).Position(x, y);
-        if (captionKey is not null) CaptionBelow(button, captionKey, CaptionSize, CaptionGap);
-        y -= ButtonSize + (captionKey is null ? Spacing : CaptionRoom);
-    }
-
-    private static void PlaceLine(UiBuilder panel, string name, float x, ref float y)
-    {
-        Separator(panel, name, ButtonSize, 2 * Spacing).Anchors(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1)).Position(x, y + Spacing);
-        y -= Spacing;
+        if (control.ShortCaptionKey is { } key) CaptionBelow(button, key, CaptionSize, gap);
+        return button;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ombrel.Anatomy;
-using Ombrel.Anatomy.Atlas;
+using Ombrel.Atlas;
 using Ombrel.Platform.Core;
 
 namespace Ombrel.ViewerScreen;
@@ -46,19 +46,19 @@ public sealed class RegionFraming : Component
     }
 
     /// <summary>Where the region's node stands below the charger, and how far back the camera stands.</summary>
-    public static (Vector3 Offset, float Distance) View(HumanSceneController.Models model)
+    public static (Vector3 Offset, float Distance) View(Models model)
     {
         if (Region(model) is not { } region) return (CompleteCentre, -ViewerFraming.CameraPosition.Z);
         var (target, zoom) = ViewerFraming.RegionView(region);
         return (-target, zoom);
     }
 
-    private static AtlasRegion? Region(HumanSceneController.Models model) => model switch
+    private static Models? Region(Models model) => model switch
     {
-        HumanSceneController.Models.HEAD => AtlasRegion.Head,
-        HumanSceneController.Models.THORAX => AtlasRegion.Thorax,
-        HumanSceneController.Models.ARM => AtlasRegion.Arm,
-        HumanSceneController.Models.LEG => AtlasRegion.Leg,
+        Models.HEAD => Models.HEAD,
+        Models.THORAX => Models.THORAX,
+        Models.ARM => Models.ARM,
+        Models.LEG => Models.LEG,
         _ => null,
     };
 }

@@ -27,17 +27,28 @@ internal static class ViewerControls
         return Sprite.FromSvg(svg.Replace("#fff", hex, StringComparison.Ordinal), name, new Vector4(BoxBorder));
     }
 
-    /// <summary>A square button of <paramref name="size"/>: the box picture behind a dark teal icon in its child "Icon".</summary>
-    public static UiBuilder IconButton(UiBuilder parent, string name, Sprite? icon, Sprite? box, float size, Action onClick)
+    /// <summary>
+    /// A square button of <paramref name="size"/> for a control of the table: its box picture behind a dark teal icon in
+    /// its child "Icon", calling the control's handler; the layout keeps the button with its box and icon.
+    /// </summary>
+    public static UiBuilder IconButton(UiBuilder parent, ViewerControl control, HSMainMenu screen, float size, ViewerLayout layout)
     {
-        var button = parent.Panel(name, Color.white, box).Size(size, size);
+        var button = parent.Panel(control.Name, Color.white, control.BoxOf(screen)).Size(size, size);
         button.gameObject.AddComponent<Button>().colors = ShellTheme.style.colors;
-        button.Image("Icon", icon, ConstTexts.colorBlue1).Inset(MathF.Round(size * IconInset)).Get<Image>().raycastTarget = false;
-        return button.OnClick(onClick);
+        var icon = button.Image("Icon", control.Icon(screen), ConstTexts.colorBlue1).Inset(MathF.Round(size * IconInset)).Get<Image>();
+        icon.raycastTarget = false;
+        if (control.Handler is { } handler) button.OnClick(handler(screen));
+        layout.Add(control, button.gameObject, button.Get<Image>(), icon);
+        return button;
     }
 
-    public static UiBuilder IconButton(UiBuilder parent, string name, string icon, Sprite? box, float size, Action onClick) =>
-        IconButton(parent, name, ShellTheme.Icon(icon), box, size, onClick);
+    /// <summary>A control of the table that only separates groups, kept by the layout so that it slides with its group.</summary>
+    public static UiBuilder Separator(UiBuilder parent, ViewerControl control, float width, float height, ViewerLayout layout)
+    {
+        var strip = Separator(parent, control.Name, width, height);
+        layout.Add(control, strip.gameObject, null, null);
+        return strip;
+    }
 
     /// <summary>A short localized caption centred under a control, travelling with it.</summary>
     public static UiBuilder CaptionBelow(UiBuilder control, string key, int fontSize, float gap)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ombrel.Anatomy;
+using Ombrel.Atlas;
 using Ombrel.Platform.Core;
 
 namespace Ombrel.ViewerScreen;
@@ -21,8 +22,8 @@ public static class ViewerModels
     {
         if (_templates is { } templates) return templates;
         var clock = Stopwatch.StartNew();
-        var man = Task.Run(() => AtlasLibrary.Load(Gender.Male));
-        var woman = Task.Run(() => AtlasLibrary.Load(Gender.Female));
+        var man = Task.Run(() => AtlasLibrary.Load(Genders.MALE));
+        var woman = Task.Run(() => AtlasLibrary.Load(Genders.FEMALE));
         Task.WaitAll(man, woman);
         templates = (AtlasTemplate.Create(man.Result), AtlasTemplate.Create(woman.Result));
         _templates = templates;

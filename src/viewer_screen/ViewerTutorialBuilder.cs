@@ -28,7 +28,7 @@ internal static class ViewerTutorialBuilder
     private const float PointerGap = 4;
 
     private static readonly string[] SelectionTools =
-        ["MultiselectionButton", "HideSelectedButton", "HideUnselectedButton", "Line3", "CenterButton", "Line4", "GoogleButton", "PubMedButton"];
+        [ViewerControlTable.Multiselection.Name, .. ViewerControlTable.SelectionTools.Select(tool => tool.Name)];
 
     private enum Towards
     {
@@ -42,10 +42,8 @@ internal static class ViewerTutorialBuilder
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(screen);
-        var wide = screen.desktopScreen ?? throw new InvalidOperationException("The viewer's wide layout is built before its tour");
-        var tall = screen.mobileScreen ?? throw new InvalidOperationException("The viewer's tall layout is built before its tour");
-        GameObject D(string path) => Control(wide, path);
-        GameObject M(string path) => Control(tall, path);
+        var wide = screen.desktopLayout ?? throw new InvalidOperationException("The viewer's wide layout is built before its tour");
+        var tall = screen.mobileLayout ?? throw new InvalidOperationException("The viewer's tall layout is built before its tour");
         var tour = new Tour(canvas, controller);
 
         var welcome = TutorialPanelBuilder.Step(canvas, controller, "TutorialWelcome", "ViewerTutorialWelcomeTitle", "ViewerTutorialWelcomeText",
@@ -56,44 +54,41 @@ internal static class ViewerTutorialBuilder
 
         var systems = tour.Step("TutorialSystems", "ViewerTutorialSystemsTitle", Same("ViewerTutorialSystemsText"),
             // The bones are in every region, and low enough in the column to leave the pointer clear of the history buttons.
-            new Card(Anchor.Left, new Vector2(BesideColumn, 60), D("LeftPanel/SkeletalButton"), Towards.Left),
-            new Card(Anchor.Top, new Vector2(40, -200), M("LeftPanel/MuscularButton"), Towards.Left),
-            D("LeftPanel"), M("LeftPanel"));
+            new Card(Anchor.Left, new Vector2(BesideColumn, 60), wide.Control("SkeletalButton"), Towards.Left),
+            new Card(Anchor.Top, new Vector2(40, -200), tall.Control("MuscularButton"), Towards.Left),
+            wide.Panel("LeftPanel"), tall.Panel("LeftPanel"));
 
         var model = tour.Step("TutorialModel", "ViewerTutorialModelTitle", Same("ViewerTutorialModelText"),
-            new Card(Anchor.BottomLeft, new Vector2(BesideColumn, 80), D("LeftPanel/GenderButton"), Towards.Left),
-            new Card(Anchor.Bottom, new Vector2(0, AboveRegions), M("BottomPanel/GenderButton"), Towards.Left),
-            D("LeftPanel/GenderButton"), D("LeftPanel/ModelButton"), D("LeftPanel/ModelButton/SubPanel"),
-            M("BottomPanel/GenderButton"), M("BottomPanel/ModelButton"), M("BottomPanel/ModelSubPanel"));
+            new Card(Anchor.BottomLeft, new Vector2(BesideColumn, 80), wide.Control("GenderButton"), Towards.Left),
+            new Card(Anchor.Bottom, new Vector2(0, AboveRegions), tall.Control("GenderButton"), Towards.Left),
+            wide.Control("GenderButton"), wide.Control("ModelButton"), wide.Panel("SubPanel"),
+            tall.Control("GenderButton"), tall.Control("ModelButton"), tall.Panel("ModelSubPanel"));
 
         var picking = tour.Step("TutorialPicking", "ViewerTutorialPickingTitle", Same("ViewerTutorialPickingText"),
-            new Card(Anchor.Right, new Vector2(-210, 0), D("RightPanel/HideSelectedButton"), Towards.Right),
-            new Card(Anchor.Bottom, new Vector2(0, AboveBar), M("RightPanel/HideSelectedButton"), Towards.Right),
-            [.. SelectionTools.Select(t => D($"RightPanel/{t}")), .. SelectionTools.Select(t => M($"RightPanel/{t}"))]);
+            new Card(Anchor.Right, new Vector2(-210, 0), wide.Control("HideSelectedButton"), Towards.Right),
+            new Card(Anchor.Bottom, new Vector2(0, AboveBar), tall.Control("HideSelectedButton"), Towards.Right),
+            [.. SelectionTools.Select(wide.Control), .. SelectionTools.Select(tall.Control)]);
 
         var camera = tour.Step("TutorialCamera", "ViewerTutorialCameraTitle", ("ViewerTutorialCameraDesktop", "ViewerTutorialCameraMobile"),
             new Card(Anchor.Center, Vector2.Zero), new Card(Anchor.Center, Vector2.Zero),
-            D("RightPanel/ViewButton"), M("RightPanel/ViewButton"));
+            wide.Control("ViewButton"), tall.Control("ViewButton"));
 
         var history = tour.Step("TutorialHistory", "ViewerTutorialHistoryTitle", ("ViewerTutorialHistoryDesktop", "ViewerTutorialHistoryMobile"),
             // Over on the right, clear of the breadcrumb however many rows it shows.
-            new Card(Anchor.TopRight, new Vector2(-210, -200), D("TopPanel/RedoButton"), Towards.Left),
-            new Card(Anchor.Center, Vector2.Zero, M("RightPanel/UndoButton"), Towards.Right),
-            D("TopPanel/UndoButton"), D("TopPanel/RedoButton"), D("TopPanel/AriadnaSubPanel"),
-            M("RightPanel/UndoButton"), M("RightPanel/RedoButton"), M("BottomPanel/AriadnaSubPanel"));
+            new Card(Anchor.TopRight, new Vector2(-210, -200), wide.Control("RedoButton"), Towards.Left),
+            new Card(Anchor.Center, Vector2.Zero, tall.Control("UndoButton"), Towards.Right),
+            wide.Control("UndoButton"), wide.Control("RedoButton"), wide.Panel("AriadnaSubPanel"),
+            tall.Control("UndoButton"), tall.Control("RedoButton"), tall.Panel("AriadnaSubPanel"));
 
         var options = tour.Step("TutorialOptions", "ViewerTutorialOptionsTitle", Same("ViewerTutorialOptionsText"),
-            new Card(Anchor.TopRight, new Vector2(-210, -24), D("RightPanel/OptionsButton"), Towards.Right),
-            new Card(Anchor.Bottom, new Vector2(0, AboveBar), M("BottomPanel/OptionsButton"), Towards.Right),
-            D("RightPanel/OptionsButton"), M("BottomPanel/OptionsButton"));
+            new Card(Anchor.TopRight, new Vector2(-210, -24), wide.Control("OptionsButton"), Towards.Right),
+            new Card(Anchor.Bottom, new Vector2(0, AboveBar), tall.Control("OptionsButton"), Towards.Right),
+            wide.Control("OptionsButton"), tall.Control("OptionsButton"));
 
         return [welcome, systems, model, picking, camera, history, options];
     }
 
     private static (string Desktop, string Mobile) Same(string key) => (key, key);
-
-    private static GameObject Control(GameObject layout, string path) =>
-        layout.transform.Find(path)?.gameObject ?? throw new InvalidOperationException($"The viewer's {layout.name} has no {path}");
 
     /// <summary>Where a layout's card hangs on the screen, and the control its pointer shows, from which side.</summary>
     private sealed record Card(Anchor Anchor, Vector2 Position, GameObject? Target = null, Towards Pointing = Towards.Left);

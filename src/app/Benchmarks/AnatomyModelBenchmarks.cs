@@ -1,4 +1,5 @@
 using Ombrel.Anatomy;
+using Ombrel.Atlas;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Rendering;

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Ombrel.Anatomy;
-using Ombrel.Anatomy.Data;
-using Ombrel.Anatomy.Generation;
+using Ombrel.Atlas.Data;
+using Ombrel.Atlas.Generation;
+using Ombrel.Atlas;
 using Ombrel.Platform.Hosting;
 
 namespace Ombrel.App.Benchmarks;
@@ -18,7 +19,7 @@ internal static class AtlasBenchmarks
         try
         {
             var tables = AtlasTables.Load();
-            foreach (var gender in new[] { Gender.Male, Gender.Female })
+            foreach (var gender in new[] { Genders.MALE, Genders.FEMALE })
             {
                 var name = gender.ToString().ToLowerInvariant();
                 GeneratedModel? model = null;
@@ -37,7 +38,7 @@ internal static class AtlasBenchmarks
     private static double ResidentWithBothTemplates(AtlasTables tables, string cache)
     {
         using var host = new HeadlessHost();
-        var templates = new[] { Gender.Male, Gender.Female }
+        var templates = new[] { Genders.MALE, Genders.FEMALE }
             .Select(g => AtlasTemplate.Create(AtlasLibrary.Load(g, null, tables, cache)))
             .ToList();
         foreach (var t in templates) t.Template.Instantiate();

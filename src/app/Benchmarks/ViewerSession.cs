@@ -19,7 +19,7 @@ internal sealed class ViewerSession : IDisposable
     /// <exception cref="InvalidOperationException">The start-up did not bring the viewer up with its body loaded.</exception>
     public ViewerSession(Func<bool> frame)
     {
-        SceneManager.Register(InitSceneBuilder.SceneName, InitSceneBuilder.Build);
+        SceneManager.Register(InitSceneBuilder.SceneName, StartScene.Build);
         SceneManager.Register(HumanSceneBuilder.SceneName, HumanSceneBuilder.Build);
         SceneManager.LoadSceneAsync(InitSceneBuilder.SceneName);
         for (var i = 0; i < StartUpFrames && frame(); i++)

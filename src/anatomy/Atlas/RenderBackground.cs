@@ -1,9 +1,0 @@
-namespace Ombrel.Anatomy.Atlas;
-
-/// <summary>What <c>atlas render</c> draws behind the model.</summary>
-public enum RenderBackground
-{
-    Black,
-    Gray,
-    White,
-}

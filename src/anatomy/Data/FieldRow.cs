@@ -1,7 +1,0 @@
-namespace Ombrel.Anatomy.Data;
-
-/// <summary>One primitive of a named implicit field; a paired primitive also stands mirrored on the left.</summary>
-public sealed record FieldRow(string Field, bool Paired, bool Male, bool Female, string Primitive, string Parameters, string Where)
-{
-    public bool In(Gender gender) => gender == Gender.Male ? Male : Female;
-}

@@ -1,8 +1,0 @@
-namespace Ombrel.Anatomy;
-
-/// <summary>Which body a model shows.</summary>
-public enum Gender
-{
-    Male,
-    Female,
-}

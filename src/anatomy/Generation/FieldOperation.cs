@@ -1,9 +1,0 @@
-namespace Ombrel.Anatomy.Generation;
-
-/// <summary>How a field primitive meets what came before it: joined to it, carved out of it, or keeping only what lies within it.</summary>
-internal enum FieldOperation
-{
-    Join,
-    Cut,
-    Clip,
-}

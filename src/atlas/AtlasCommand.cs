@@ -1,0 +1,133 @@
+using System.Globalization;
+using Ombrel.Atlas.Data;
+using Ombrel.Atlas.Generation;
+
+namespace Ombrel.Atlas;
+
+/// <summary>
+/// The <c>atlas</c> command: with no arguments, what each body and region holds (catalogued nodes per system,
+/// triangles); <c>--check</c>, every breach of the rules the application relies on; <c>write-regions</c>, the
+/// region lists regenerated from the bodies; <c>render</c>, one view of a model into a PNG.
+/// </summary>
+public static class AtlasCommand
+{
+    public const string Usage = """
+        atlas                      counts per body, region and system, and triangles
+        atlas --check              lists every problem; exits 1 if there is one
+        atlas write-regions [--out FOLDER]
+                                   rewrites the region lists (default: the repository's assets/atlas/regions)
+        atlas render --gender MALE|FEMALE --model COMPLETE|HEAD|THORAX|ARM|LEG --view FRONT|BACK|LEFT|RIGHT|TOP|BOTTOM
+                     [--only SYSTEM|CODE,...] [--xray] [--background BLACK|GRAY|WHITE] --out FILE [--width W --height H]
+                                   --only keeps the listed systems and structures (with all below them);
+                                   --xray draws the skin see-through over what is shown
+
+        """;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        try
+        {
+            var rest = args.Skip(1).ToList();
+            return args.Count == 0 ? Summary(output) : args[0] switch
+            {
+                "--check" when rest.Count == 0 => Check(output),
+                "write-regions" => WriteRegions(rest, output),
+                "render" => AtlasRender.Run(RenderRequest.Parse(rest), output),
+                _ => UsageError(output, $"unknown arguments: {string.Join(' ', args)}"),
+            };
+        }
+        catch (ArgumentException e)
+        {
+            return UsageError(output, e.Message);
+        }
+    }
+
+    private static int UsageError(TextWriter output, string message)
+    {
+        output.WriteLine($"atlas: {message}");
+        output.Write(Usage);
+        return 2;
+    }
+
+    private static int Summary(TextWriter output)
+    {
+        var tables = AtlasTables.Load();
+        var systems = Enum.GetValues<Systems>();
+        output.WriteLine("body\tregion\tnodes\ttriangles\t" + string.Join('\t', systems));
+        foreach (var gender in AtlasCode.Bodies)
+        {
+            var model = AtlasLibrary.Load(gender, tables: tables);
+            foreach (var region in AtlasCode.Regions)
+            {
+                var keep = region == Models.COMPLETE ? null : RegionRules.Entries(model, region).ToHashSet(StringComparer.Ordinal);
+                var nodes = model.Nodes.Where(n => keep is null || keep.Contains(n.Entry)).ToList();
+                var triangles = nodes.Where(n => n.Mesh >= 0).Sum(n => (long)model.Meshes[n.Mesh].TriangleCount);
+                var perSystem = systems.Select(s => nodes.Count(n => AtlasCode.SystemOf(n.Code) == s).ToString(CultureInfo.InvariantCulture));
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{gender}\t{region}\t{nodes.Count}\t{triangles}\t{string.Join('\t', perSystem)}"));
+            }
+        }
+        return 0;
+    }
+
+    private static int Check(TextWriter output)
+    {
+        var tables = AtlasTables.Load();
+        var names = LocalizationTable.Load();
+        var problems = new List<string>();
+        foreach (var gender in AtlasCode.Bodies)
+        {
+            var model = AtlasLibrary.Load(gender, tables: tables);
+            problems.AddRange(AtlasRules.NodeProblems(model));
+            problems.AddRange(AtlasRules.NameProblems(model, names).Select(p => $"{gender}: {p}").Distinct());
+            foreach (var region in AtlasCode.CutRegions)
+            {
+                string list;
+                try
+                {
+                    list = RegionLists.Get(gender, region);
+                }
+                catch (IOException e)
+                {
+                    problems.Add($"{gender} {region}: no region list ({e.Message})");
+                    continue;
+                }
+                problems.AddRange(AtlasRules.RegionProblems(model, region, list));
+            }
+        }
+        foreach (var problem in problems) output.WriteLine(problem);
+        output.WriteLine(problems.Count == 0 ? "atlas: no problems" : $"atlas: {problems.Count} problems");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static int WriteRegions(IReadOnlyList<string> args, TextWriter output)
+    {
+        string folder = args switch
+        {
+            [] => Path.Combine(RepositoryRoot() ?? throw new ArgumentException("not inside the repository; give --out FOLDER"), "assets", "atlas", "regions"),
+            ["--out", var f] => f,
+            _ => throw new ArgumentException("write-regions takes only --out FOLDER"),
+        };
+        Directory.CreateDirectory(folder);
+        var tables = AtlasTables.Load();
+        foreach (var gender in AtlasCode.Bodies)
+        {
+            var model = AtlasLibrary.Load(gender, tables: tables);
+            foreach (var region in AtlasCode.CutRegions)
+            {
+                var entries = RegionRules.Entries(model, region);
+                var path = Path.Combine(folder, RegionLists.FileName(gender, region));
+                File.WriteAllText(path, string.Join(RegionLists.Separator, entries) + "\n");
+                output.WriteLine($"{path}: {entries.Count} entries");
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>The folder holding the solution file, from the working directory upwards.</summary>
+    public static string? RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Ombrel.slnx"))) return dir.FullName;
+        return null;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Ombrel.Atlas.Data;
+
+namespace Ombrel.Atlas.Generation;
+
+/// <summary>
+/// Builds a body from the atlas tables: the node tree first (cheap), then every shape at once on the thread
+/// pool, each authored on the reference body, carried to this body by its landmark warp and moved to the
+/// model's origin. Pure computation: it may run on any thread, and gives the same bytes every time.
+/// </summary>
+public static class AtlasGenerator
+{
+    /// <summary>Raise whenever the same tables would give different meshes, so that cached models are remade.</summary>
+    public const int Version = 5;
+
+    /// <summary>The landmark that becomes the model's origin.</summary>
+    public const string OriginLandmark = "model.origin";
+
+    public static string KeyOf(AtlasTables tables, Genders gender) => $"{gender}-{Version}-{tables.ContentHash[..16]}";
+
+    /// <param name="progress">Told the fraction done (0..1) and what is being made; called from worker threads, one call at a time.</param>
+    public static GeneratedModel Generate(AtlasTables tables, Genders gender, Action<float, string>? progress = null)
+    {
+        var rows = tables.Structures.Where(r => r.In(gender)).ToList();
+        var materials = tables.Materials.ToList();
+        var materialIndex = materials.Select((m, i) => (m.Name, i)).ToDictionary(m => m.Name, m => m.i, StringComparer.Ordinal);
+        progress?.Invoke(0f, "Reading the atlas");
+
+        var shaped = rows.Where(r => r.Shape is not null).ToList();
+        var meshOfRow = shaped.Select((r, i) => (r, i)).ToDictionary(x => x.r, x => x.i);
+        var nodes = BuildTree(rows, meshOfRow, materialIndex);
+
+        var landmarks = tables.ReferenceLandmarks();
+        var fields = new FieldLibrary(tables, gender);
+        var warp = gender == Genders.MALE ? null : Warp(tables, gender);
+        var origin = tables.Landmarks.FirstOrDefault(l => l.Name == OriginLandmark)?.On(gender)
+            ?? throw new FormatException($"{AtlasTables.LandmarkFile}: no '{OriginLandmark}' landmark");
+        var parts = shaped.Select(r => (r, (IReadOnlyList<ShapeParameters>)Parse(r, landmarks))).ToArray();
+        var envelope = Envelope.Find(parts, fields);
+        var meshes = new MeshData[shaped.Count];
+        // Implicit surfaces cost the most; starting them first keeps one of them from finishing alone at the end.
+        var order = Enumerable.Range(0, shaped.Count).OrderBy(i => shaped[i].Parameters.Contains("name=", StringComparison.Ordinal) || shaped[i].Shape == "field" ? 0 : 1).ThenBy(i => i).ToArray();
+        var done = 0;
+        var gate = new object();
+        Parallel.For(0, order.Length, k =>
+        {
+            var (row, shape) = parts[order[k]];
+            MeshData mesh;
+            try
+            {
+                mesh = ShapeBuilder.Build(shape, fields);
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"{row.Where} ({row.Code}): {e.Message}", e);
+            }
+            if (envelope is not null && !Envelope.Exempt(shape)) mesh = envelope.HoldInside(mesh);
+            if (warp is not null) mesh = warp.Apply(mesh);
+            meshes[order[k]] = ModelCache.WithStoredNormals(Translated(mesh, -origin));
+            var count = Interlocked.Increment(ref done);
+            if (progress is null) return;
+            lock (gate) progress(count / (float)order.Length, row.Name);
+        });
+        return new GeneratedModel(gender, KeyOf(tables, gender), nodes, meshes, materials);
+    }
+
+    private static List<GeneratedNode> BuildTree(List<StructureRow> rows, Dictionary<StructureRow, int> meshOfRow, Dictionary<string, int> materialIndex)
+    {
+        // Nodes are made in table order, then laid out depth first so that the list is the catalogue order.
+        var made = new List<(GeneratedNode Node, List<int> Children)>();
+        var byEntry = new Dictionary<string, int>(StringComparer.Ordinal);
+        var roots = new List<int>();
+        foreach (var row in rows)
+        {
+            var mesh = meshOfRow.TryGetValue(row, out var m) ? m : -1;
+            var material = -1;
+            if (row.Material is { } key && !materialIndex.TryGetValue(key, out material))
+                throw new FormatException($"{row.Where}: unknown material '{key}'");
+            foreach (var letter in row.Sides)
+            {
+                var side = letter.ToString();
+                var parent = -1;
+                if (row.Parent is { } parentCode)
+                {
+                    if (!byEntry.TryGetValue(AtlasCode.Entry(parentCode, side), out parent) && !byEntry.TryGetValue(AtlasCode.Entry(parentCode, AtlasCode.Centre), out parent))
+                        throw new FormatException($"{row.Where}: parent {parentCode} ({side}) is not defined above {row.Code}");
+                }
+                var name = AtlasCode.NodeName(row.Code, side);
+                if (!byEntry.TryAdd(AtlasCode.Entry(row.Code, side), made.Count)) throw new FormatException($"{row.Where}: {name} is defined twice");
+                made.Add((new GeneratedNode(name, parent, mesh, side == AtlasCode.Left && row.Sides == "RL", material), new List<int>()));
+                if (parent < 0) roots.Add(made.Count - 1);
+                else made[parent].Children.Add(made.Count - 1);
+            }
+        }
+        var ordered = new List<GeneratedNode>(made.Count);
+        var newIndex = new int[made.Count];
+        void Visit(int i, int parent)
+        {
+            newIndex[i] = ordered.Count;
+            ordered.Add(made[i].Node with { Parent = parent });
+            foreach (var child in made[i].Children) Visit(child, newIndex[i]);
+        }
+        foreach (var root in roots) Visit(root, -1);
+        return ordered;
+    }
+
+    private static List<ShapeParameters> Parse(StructureRow row, IReadOnlyDictionary<string, Vector3> landmarks)
+    {
+        try
+        {
+            return ShapeParameters.Parts(row.Shape!, row.Parameters, landmarks);
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"{row.Where} ({row.Code}): {e.Message}", e);
+        }
+    }
+
+    private static BodyWarp Warp(AtlasTables tables, Genders gender)
+    {
+        var from = new List<Vector3>();
+        var to = new List<Vector3>();
+        foreach (var landmark in tables.Landmarks)
+        {
+            from.Add(landmark.Man);
+            to.Add(landmark.On(gender));
+            // Landmarks are given on the right; the left ones mirror them, so that the warp is symmetric.
+            if (landmark.Man.X > 1e-3f)
+            {
+                from.Add(landmark.Man with { X = -landmark.Man.X });
+                var target = landmark.On(gender);
+                to.Add(target with { X = -target.X });
+            }
+        }
+        return new BodyWarp(from, to);
+    }
+
+    private static MeshData Translated(MeshData mesh, Vector3 by)
+    {
+        var positions = new Vector3[mesh.Positions.Length];
+        for (var i = 0; i < positions.Length; i++) positions[i] = mesh.Positions[i] + by;
+        return new MeshData(positions, mesh.Normals, mesh.Triangles);
+    }
+}

@@ -1,0 +1,47 @@
+using Ombrel.Atlas.Data;
+
+namespace Ombrel.Atlas.Generation;
+
+/// <summary>Turns one structure's shape column and parameters into a mesh in the reference body's frame.</summary>
+public static class ShapeBuilder
+{
+    public static MeshData Build(IReadOnlyList<ShapeParameters> parts, FieldLibrary fields)
+    {
+        if (parts is [{ Kind: "field" } only]) return Field(only, fields);
+        var builder = new MeshBuilder();
+        foreach (var part in parts)
+        {
+            switch (part.Kind)
+            {
+                case "tube":
+                    SweptTube.Tube(part, builder);
+                    break;
+                case "lathe":
+                    SweptTube.Lathe(part, builder);
+                    break;
+                case "ellipsoid":
+                case "sq":
+                    Superquadric.Build(part, builder);
+                    break;
+                case "shell":
+                    CurvedSlab.Shell(part, builder);
+                    break;
+                case "band":
+                    CurvedSlab.Band(part, builder);
+                    break;
+                case "sheet":
+                    SkinSheet.Build(part, fields, builder);
+                    break;
+                case "field":
+                    builder.Append(Field(part, fields));
+                    break;
+                default:
+                    throw new FormatException($"unknown shape '{part.Kind}'");
+            }
+        }
+        return builder.Build();
+    }
+
+    private static MeshData Field(ShapeParameters p, FieldLibrary fields) =>
+        MarchingCubes.Polygonise(fields[p.Text("name")], p.Float("cell", 0.004f), p.Float("grow", 0f), GridLens.From(p));
+}

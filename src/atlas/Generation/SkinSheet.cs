@@ -1,0 +1,132 @@
+using System.Numerics;
+using Ombrel.Atlas.Data;
+
+namespace Ombrel.Atlas.Generation;
+
+/// <summary>
+/// A flat muscle laid on the body's own surface: <c>sheet</c> spans from one border (<c>from</c>) to the
+/// other (<c>to</c>), each a line of <c>angle,height</c> points around a vertical axis (<c>axis=x,z</c>;
+/// degrees, 0 facing +z, 90 facing +x), and every point of it is found where a ray from the axis meets the
+/// level <c>level</c> of the field <c>on</c> (the skin by default). Taking the shape from the skin rather than
+/// from a cone is what lets a sheet follow the chest, the flank and the back as they really curve, and keeps
+/// stacked layers (<c>level</c> lower for a deeper one) from crossing. The sheet is <c>t</c> thick in its
+/// middle and thins to a rounded lip at its borders; <c>tw</c> scales that thickness along it (values eased
+/// from the first border to the second: a column of the back, thick over the loins, thin in the neck), and
+/// <c>cross</c> lists where along it tendinous intersections pinch it. Where the trunk runs into the arm
+/// without a gap, <c>reach</c> (metres from the axis) stops the ray at the chest wall instead of letting it
+/// run out along the limb.
+/// </summary>
+public static class SkinSheet
+{
+    private const float MarchStep = 0.004f;
+    private const float GradientStep = 5e-4f;
+
+    // Degrees become metres on a trunk about this wide, so that a border is sampled evenly along its length.
+    private const float MetresPerDegree = 0.0024f;
+
+    public static void Build(ShapeParameters p, FieldLibrary fields, MeshBuilder into)
+    {
+        var field = fields[p.Text("on", "skin")];
+        var level = p.Float("level");
+        var thickness = p.Float("t");
+        var axis = p.Pair("axis", Vector2.Zero);
+        var reach = p.Float("reach", 0.45f);
+        var counts = p.Pair("n", new Vector2(12, 12));
+        int across = Math.Max((int)counts.X, 2), along = Math.Max((int)counts.Y, 2);
+        var from = Resample(Border(p, "from"), across);
+        var to = Resample(Border(p, "to"), across);
+        var crossings = p.Floats("cross", []);
+        var taper = p.Floats("tw", [1f]);
+        var rings = new List<Vector3[]>(along + 1);
+        for (var j = 0; j <= along; j++)
+        {
+            var w = j / (float)along;
+            var ring = new Vector3[2 * (across + 1)];
+            for (var i = 0; i <= across; i++)
+            {
+                var s = i / (float)across;
+                var at = Vector2.Lerp(from[i], to[i], w);
+                var outer = Surface(field, level, axis, reach, at);
+                var normal = field.Gradient(outer, GradientStep);
+                var depth = thickness * SweptTube.Profile(taper, w) * Profile(s, w, crossings);
+                ring[i] = outer;
+                ring[ring.Length - 1 - i] = outer - normal * depth;
+            }
+            rings.Add(ring);
+        }
+        into.AddLoft(rings);
+    }
+
+    /// <summary>Full in the middle, falling off like a rounded lip near each border and at each intersection.</summary>
+    private static float Profile(float s, float w, float[] crossings)
+    {
+        var edge = MathF.Sqrt(MathF.Max(0f, MathF.Sin(MathF.PI * s) * MathF.Sin(MathF.PI * w)));
+        var pinch = 1f;
+        foreach (var c in crossings)
+        {
+            var d = (w - c) / 0.025f;
+            pinch = MathF.Min(pinch, 1f - 0.65f * MathF.Exp(-d * d));
+        }
+        return (0.2f + 0.8f * edge) * pinch;
+    }
+
+    private static Vector3 Surface(ImplicitField field, float level, Vector2 axis, float reach, Vector2 at)
+    {
+        var theta = at.X * (MathF.PI / 180f);
+        var origin = new Vector3(axis.X, at.Y, axis.Y);
+        var direction = new Vector3(MathF.Sin(theta), 0, MathF.Cos(theta));
+        var inside = 0f;
+        if (field.Evaluate(origin) > level) throw new FormatException($"sheet: the axis lies outside the surface at height {at.Y}");
+        for (var t = MarchStep; t <= reach; t += MarchStep)
+        {
+            if (field.Evaluate(origin + direction * t) <= level)
+            {
+                inside = t;
+                continue;
+            }
+            var outside = t;
+            for (var k = 0; k < 14; k++)
+            {
+                var middle = (inside + outside) / 2;
+                if (field.Evaluate(origin + direction * middle) <= level) inside = middle;
+                else outside = middle;
+            }
+            return origin + direction * inside;
+        }
+        return origin + direction * inside;
+    }
+
+    private static List<Vector2> Border(ShapeParameters p, string key)
+    {
+        var numbers = p.Floats(key);
+        if (numbers.Length < 2 || numbers.Length % 2 != 0) throw new FormatException($"sheet: '{key}' needs angle,height pairs");
+        var border = new List<Vector2>(numbers.Length / 2);
+        for (var i = 0; i < numbers.Length; i += 2) border.Add(new Vector2(numbers[i], numbers[i + 1]));
+        return border;
+    }
+
+    /// <summary>The border as count+1 points evenly spaced along it; a single point stands for a tendon's narrow end.</summary>
+    private static Vector2[] Resample(List<Vector2> border, int count)
+    {
+        var result = new Vector2[count + 1];
+        if (border.Count == 1)
+        {
+            Array.Fill(result, border[0]);
+            return result;
+        }
+        static float Length(Vector2 a, Vector2 b) => Vector2.Distance(a with { X = a.X * MetresPerDegree }, b with { X = b.X * MetresPerDegree });
+        var cumulative = new float[border.Count];
+        for (var i = 1; i < border.Count; i++) cumulative[i] = cumulative[i - 1] + Length(border[i - 1], border[i]);
+        var total = cumulative[^1];
+        var segment = 0;
+        for (var k = 0; k <= count; k++)
+        {
+            var target = total * k / count;
+            while (segment < border.Count - 2 && cumulative[segment + 1] < target) segment++;
+            var span = cumulative[segment + 1] - cumulative[segment];
+            var f = span > 1e-9f ? Math.Clamp((target - cumulative[segment]) / span, 0f, 1f) : 0f;
+            result[k] = Vector2.Lerp(border[segment], border[segment + 1], f);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Ombrel.Anatomy;
+using Ombrel.Atlas;
+using Ombrel.Platform.Rendering;
+using Xunit.Abstractions;
+
+namespace Ombrel.Tests.App;
+
+/// <summary>
+/// Replays the scripts kept under scripts/ against the real application in a window, each in a folder of its own
+/// that is its working directory (where the captures land) and its home for settings, preferences and the log, so
+/// that the scripts' language choices stay there. Then looks at what the captures show.
+/// </summary>
+public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Wide = 1280;
+    private const int High = 720;
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"ombrel-scripts-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void TheSessionScriptWalksTheViewerFromItsTourToTheTallLayout()
+    {
+        if (!Replay("session.txt")) return;
+
+        var tour = Capture("viewer-tutorial.png");
+        Assert.True(Share(tour, 127, 160, 640, 480, Orange) > 0.01, "the tour's card with its orange button is not beside the system column");
+        Assert.True(Share(tour, 16, 20, 56, 560, LightBlue) > 0.2, "the system buttons are not lifted above the veil");
+        Assert.True(Share(tour, 1224, 20, 1264, 160, LightBlue) < 0.01, "the options and view buttons are not dimmed");
+
+        var wide = Capture("viewer-wide.png");
+        Assert.True(Share(wide, 72, 67, 300, 107, DarkTeal) > 0.5, "the breadcrumb names no selection");
+        Assert.True(Share(wide, 1224, 180, 1264, 430, LightBlue) > 0.2, "the selection tools are not in view");
+        Assert.True(Share(wide, 590, 400, 640, 510, PaleBlue) > 0.05, "the picked muscle is not tinted");
+
+        var options = Capture("viewer-options.png");
+        Assert.True(Share(options, 360, 60, 920, 660, White) > 0.5, "the options popup is not over the screen");
+        Assert.True(Share(options, 980, 500, 1200, 700, White) < 0.01, "the screen around the popup is not dimmed");
+
+        var tall = Capture("viewer-tall.png", 720, 1280);
+        Assert.True(Share(tall, 0, 1170, 720, 1280, White) > 0.5, "the tall layout has no bar at the bottom");
+        Assert.True(Share(tall, 120, 1112, 600, 1148, DarkTeal) > 0.5, "the tall layout's breadcrumb names no selection");
+        Assert.True(Share(Capture("session-tall-fr.png", 720, 1280), 200, 100, 520, 300, Grey) > 0.9, "the grey background did not stay");
+        foreach (var name in new[] { "session-skin-hidden.png", "session-isolated.png", "session-climbed.png", "session-tour-fr.png" }) Capture(name);
+    }
+
+    [Fact]
+    public void TheShellScriptShowsTheLoadingScreenAPopupAMessageAndASecondLanguage()
+    {
+        if (!Replay("shell.txt")) return;
+        Assert.True(Share(Capture("shell-loading.png"), 592, 269, 688, 365, DarkTeal) > 0.3, "the loading screen has no badge");
+        Assert.True(Share(Capture("shell-popup.png"), 360, 60, 920, 660, White) > 0.5, "the options popup is not over the screen");
+        Assert.True(Share(Capture("shell-message.png"), 540, 340, 740, 380, DarkTeal) > 0.5, "the message is not in the middle of the screen");
+        Capture("shell-spanish.png");
+        Assert.True(Share(Capture("shell-start.png"), 0, 0, 1280, 720, White) > 0.6, "the start screen is not shown");
+    }
+
+    [Fact]
+    public void TheRegionsScriptShowsEveryRegionOfBothBodiesAndTheOrgansThroughTheSkin()
+    {
+        if (!Replay("regions.txt")) return;
+        string[] regions = ["complete", "head", "arm", "leg", "thorax"];
+        var pictures = regions.SelectMany(r => new[] { $"regions-man-{r}.png", $"regions-woman-{r}.png" }).Select(n => Capture(n)).ToList();
+        Assert.Equal(10, pictures.Select(Fingerprint).Distinct().Count());
+        Assert.True(Share(Capture("regions-picked.png"), 590, 400, 640, 510, PaleBlue) > 0.05, "the picked muscle is not tinted");
+        var xray = Capture("regions-xray.png");
+        Assert.True(Share(xray, 900, 400, 1100, 700, Grey) > 0.9, "the x-ray picture is not on grey");
+        Assert.True(Share(xray, 600, 280, 680, 420, Grey) < 0.5, "no organ shows through the skin");
+    }
+
+    private static bool Orange(Color32 p) => p.r > 200 && p.g is > 80 and < 150 && p.b < 90;
+
+    /// <summary>The boxes of shown buttons, undimmed.</summary>
+    private static bool LightBlue(Color32 p) => Math.Abs(p.r - 147) < 20 && Math.Abs(p.g - 202) < 20 && Math.Abs(p.b - 230) < 20;
+
+    private static bool DarkTeal(Color32 p) => Math.Abs(p.r - 13) < 16 && Math.Abs(p.g - 67) < 16 && Math.Abs(p.b - 77) < 16;
+
+    private static bool White(Color32 p) => p is { r: > 245, g: > 245, b: > 245 };
+
+    private static bool Grey(Color32 p) => Math.Abs(p.r - 128) < 6 && Math.Abs(p.g - 128) < 6 && Math.Abs(p.b - 128) < 6;
+
+    /// <summary>The one selection colour, lifted to a light tone on a muscle: blue well above red.</summary>
+    private static bool PaleBlue(Color32 p) => p.b > p.r + 15 && p.g > 150 && p.b > 180;
+
+    /// <summary>Runs a script from scripts/ in the folder; false when there is no display to open a window on.</summary>
+    private bool Replay(string script)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("Window not opened: no DISPLAY is set.");
+            return false;
+        }
+        // The first start of a machine generates the models; the scripts' waits are for a start from the cache.
+        AtlasLibrary.Load(Genders.MALE);
+        AtlasLibrary.Load(Genders.FEMALE);
+        Directory.CreateDirectory(_folder);
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = _folder,
+        };
+        foreach (var variable in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME" })
+            start.Environment[variable] = Path.Combine(_folder, variable.ToLowerInvariant());
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Ombrel.App.dll"), "--language", "EN", "--script", ScriptPath(script) })
+            start.ArgumentList.Add(argument);
+
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{script} did not end within {Limit.TotalSeconds} s");
+        }
+        output.WriteLine($"{script} ran for {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.True(process.ExitCode == 0, stdout.Result + stderr.Result);
+        return true;
+    }
+
+    private static string ScriptPath(string name)
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var script = Path.Combine(folder.FullName, "scripts", name);
+            if (File.Exists(script)) return script;
+        }
+        throw new FileNotFoundException($"No scripts/{name} above {AppContext.BaseDirectory}");
+    }
+
+    /// <summary>A capture of the script, checked for the window's size and for showing more than one flat colour.</summary>
+    private Texture2D Capture(string name, int width = Wide, int height = High)
+    {
+        var path = Path.Combine(_folder, "captures", name);
+        Assert.True(File.Exists(path), $"{name} was not captured");
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(path)), $"{name} is not a PNG");
+        Assert.Equal((width, height), (picture.width, picture.height));
+        Assert.True(picture.GetPixels32().Select(p => p.r << 16 | p.g << 8 | p.b).Distinct().Count() > 50, $"{name} is (nearly) one flat colour");
+        return picture;
+    }
+
+    /// <summary>The share of the pixels in a rectangle (window pixels from the top left) that match.</summary>
+    private static double Share(Texture2D picture, int left, int top, int right, int bottom, Func<Color32, bool> matches)
+    {
+        var pixels = picture.GetPixels32();
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        for (var x = left; x < right; x++)
+            if (matches(pixels[(picture.height - 1 - y) * picture.width + x])) count++;
+        return (double)count / ((right - left) * (bottom - top));
+    }
+
+    private static int Fingerprint(Texture2D picture)
+    {
+        var hash = new HashCode();
+        foreach (var p in picture.GetPixels32()) hash.Add(p);
+        return hash.ToHashCode();
+    }
+}
