@@ -36,6 +36,9 @@ public sealed class TouchController : Component
         public GameObject popupPanel = null!;
         public GameObject backgroundShowLockImage = null!;
         public Guid guid;
+
+        /// <summary>The lock of the latest opening: what the veil goes back to when a close it interrupted ends.</summary>
+        public LOCKTYPE lockType;
     }
 
     public bool IsUnlock => lockCounter <= 0;
@@ -109,6 +112,7 @@ public sealed class TouchController : Component
         {
             // Its close is still fading: the renewed guid makes that close keep the background.
             existing.guid = Guid.NewGuid();
+            existing.lockType = newLockType;
             return;
         }
         if (backgroundShowLockImageTemplate is null || showLocksPopups is null)
@@ -134,8 +138,11 @@ public sealed class TouchController : Component
             canvas.sortingOrder = sortingBase + 1 + 2 * n;
             newPopupPanel.AddComponent<GraphicRaycaster>();
         }
-        image?.TweenColor(newLockType == LOCKTYPE.SHOWLOCK ? Opaque : Transparent, newFadeTime);
-        popupStructures.Add(new PopupStructure { popupPanel = newPopupPanel, backgroundShowLockImage = background, guid = Guid.NewGuid() });
+        image?.TweenColor(Veil(newLockType), newFadeTime);
+        popupStructures.Add(new PopupStructure
+        {
+            popupPanel = newPopupPanel, backgroundShowLockImage = background, guid = Guid.NewGuid(), lockType = newLockType,
+        });
     }
 
     /// <summary>Fades the popup's background out, then removes it and what <see cref="EnableShowLockPopup"/> added to the panel.</summary>
@@ -177,7 +184,7 @@ public sealed class TouchController : Component
             }
             else if (entry.popupPanel == panel && entry.backgroundShowLockImage.GetComponent<Image>() is { } image)
             {
-                image.color = Opaque;
+                image.color = Veil(entry.lockType);
             }
         }
     }
@@ -188,6 +195,8 @@ public sealed class TouchController : Component
             if (entry.popupPanel == panel) return entry;
         return null;
     }
+
+    private static Color Veil(LOCKTYPE lockType) => lockType == LOCKTYPE.SHOWLOCK ? Opaque : Transparent;
 
     private static bool IsMessagePanel(GameObject panel) =>
         MessageController.instance is { } messages && messages.instantMessage == panel;
