@@ -66,7 +66,8 @@ public sealed partial class AudioController
         for (var i = 0; i < sourcesCreates.Count;)
         {
             var child = transform.Find(sourcesCreates[i].name)?.gameObject;
-            if (child.Exists() && child.GetComponent<AudioSource>() is { isPlaying: true })
+            // A paused source is waiting for its owner to carry on, not finished.
+            if (child.Exists() && child.GetComponent<AudioSource>() is { isPlaying: true } or { isPaused: true })
             {
                 i++;
                 continue;

@@ -32,6 +32,9 @@ public sealed class LocalizationController : Component
     public string currentLanguage = ConstTexts.ENGLISH;
     public string currentLanguageAbbreviation = ConstTexts.ENGLISHABBREVIATION;
 
+    /// <summary>Keys already reported as repeated: the table is read again on every language change.</summary>
+    private readonly HashSet<string> _reportedRepeats = new(StringComparer.Ordinal);
+
     public override void Awake()
     {
         if (instance.Exists()) return;
@@ -132,11 +135,18 @@ public sealed class LocalizationController : Component
         var header = lines[0].Split('\t');
         var languageColumn = ColumnOf(header, currentLanguageAbbreviation);
         var englishColumn = ColumnOf(header, ConstTexts.ENGLISHABBREVIATION);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 1; i < lines.Length; i++)
         {
             if (lines[i].Length == 0) continue;
             var cells = lines[i].Split('\t');
             var key = cells[0];
+            // A repeated key is an editing slip: the later row would silently hide the text that was meant.
+            if (!seen.Add(key))
+            {
+                if (_reportedRepeats.Add(key)) Log.Warning($"The text table {TablePath} has the key \"{key}\" more than once; its first row is kept");
+                continue;
+            }
             Store(dictionary, key, cells, languageColumn);
             Store(dictionaryPubMed, key, cells, englishColumn);
         }

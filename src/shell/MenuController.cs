@@ -28,6 +28,9 @@ public sealed class MenuController : Component
     /// <summary>The menu stack: the oldest entry first, the menu now shown last.</summary>
     public List<MenusStructure> previousMenus = new();
 
+    /// <summary>The navigation requested last; the next one waits for it to end.</summary>
+    private Routine? _lastNavigation;
+
     public override void Awake()
     {
         if (!instance.Exists()) instance = this;
@@ -47,7 +50,7 @@ public sealed class MenuController : Component
     public void GoToNewMenu(MenusStructure toMenu)
     {
         ArgumentNullException.ThrowIfNull(toMenu);
-        StartRoutine(Navigate(toMenu));
+        _lastNavigation = StartRoutine(Navigate(toMenu, _lastNavigation));
     }
 
     /// <summary>Returns to the menu below the top of the stack; with one entry or none, does nothing.</summary>
@@ -137,10 +140,12 @@ public sealed class MenuController : Component
         if (popup.Exists()) OpenPopup(popup, type, fadeTime, position, lockType);
     }
 
-    private IEnumerator Navigate(MenusStructure toMenu)
+    private IEnumerator Navigate(MenusStructure toMenu, Routine? previous)
     {
         var touch = Touch;
         touch?.AddLockCounter();
+        // Navigations run in turn: two at once would each hide the same old menu and both show and push their own.
+        if (previous is { isFinished: false }) yield return previous;
         var loading = LoadingController.instance;
         var sameScene = MenusStructure.Same(toMenu.sceneName, loading?.currentScene);
 

@@ -55,6 +55,8 @@ public sealed class MessageController : Component
             Log.Error($"The message box has no \"Text\" label; the message \"{newText}\" is not shown");
             yield break;
         }
+        // The previous message's countdown ends here: running out before this box is sized, it would close the new message.
+        currentMessageWaitingTime = 0;
         label.text = newText;
         MenuController.instance?.OpenPopup(instantMessage, newMenuAnimationType, newFadeTime, newAnchoredPosition, newLockType);
         yield return WaitForEndOfFrame.Instance;

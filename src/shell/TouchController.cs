@@ -7,7 +7,7 @@ namespace Ombrel.Shell;
 
 /// <summary>
 /// The input lock: a count of holders that keeps a full-screen overlay up, which swallows every pointer event,
-/// while anyone holds it (and for the overlay's fade-out after the last release). It also gives each open popup
+/// exactly while anyone holds it; the overlay's fade-out after the last release is only drawn. It also gives each open popup
 /// a full-screen background of its own just below it, and a drawing order that stacks popups and messages.
 /// </summary>
 public sealed class TouchController : Component
@@ -36,6 +36,9 @@ public sealed class TouchController : Component
         public GameObject popupPanel = null!;
         public GameObject backgroundShowLockImage = null!;
         public Guid guid;
+
+        /// <summary>The lock of the latest opening: what the veil goes back to when a close it interrupted ends.</summary>
+        public LOCKTYPE lockType;
     }
 
     public bool IsUnlock => lockCounter <= 0;
@@ -109,6 +112,7 @@ public sealed class TouchController : Component
         {
             // Its close is still fading: the renewed guid makes that close keep the background.
             existing.guid = Guid.NewGuid();
+            existing.lockType = newLockType;
             return;
         }
         if (backgroundShowLockImageTemplate is null || showLocksPopups is null)
@@ -134,8 +138,11 @@ public sealed class TouchController : Component
             canvas.sortingOrder = sortingBase + 1 + 2 * n;
             newPopupPanel.AddComponent<GraphicRaycaster>();
         }
-        image?.TweenColor(newLockType == LOCKTYPE.SHOWLOCK ? Opaque : Transparent, newFadeTime);
-        popupStructures.Add(new PopupStructure { popupPanel = newPopupPanel, backgroundShowLockImage = background, guid = Guid.NewGuid() });
+        image?.TweenColor(Veil(newLockType), newFadeTime);
+        popupStructures.Add(new PopupStructure
+        {
+            popupPanel = newPopupPanel, backgroundShowLockImage = background, guid = Guid.NewGuid(), lockType = newLockType,
+        });
     }
 
     /// <summary>Fades the popup's background out, then removes it and what <see cref="EnableShowLockPopup"/> added to the panel.</summary>
@@ -177,7 +184,7 @@ public sealed class TouchController : Component
             }
             else if (entry.popupPanel == panel && entry.backgroundShowLockImage.GetComponent<Image>() is { } image)
             {
-                image.color = Opaque;
+                image.color = Veil(entry.lockType);
             }
         }
     }
@@ -189,6 +196,8 @@ public sealed class TouchController : Component
         return null;
     }
 
+    private static Color Veil(LOCKTYPE lockType) => lockType == LOCKTYPE.SHOWLOCK ? Opaque : Transparent;
+
     private static bool IsMessagePanel(GameObject panel) =>
         MessageController.instance is { } messages && messages.instantMessage == panel;
 
@@ -199,22 +208,26 @@ public sealed class TouchController : Component
     }
 
     /// <summary>
-    /// Fades an overlay in (to <paramref name="shownAlpha"/>) or out. Overlapping fades are left to run: the
-    /// fade-out's end switches the overlay off and a later fade-in's end switches it on again.
+    /// Fades an overlay in (to <paramref name="shownAlpha"/>) or out. The overlay takes the pointer exactly while
+    /// the lock is held: a fade-out only draws, and a take during it cancels it, so that its end cannot switch
+    /// off an overlay that a holder needs.
     /// </summary>
     private void Fade(GameObject? overlay, bool enable, float shownAlpha)
     {
         if (!overlay.Exists()) return;
         var image = overlay.GetComponent<Image>();
+        image?.KillTweens();
         if (enable)
         {
-            if (image is not null) image.color = Transparent;
             overlay.SetActive(true);
             if (image is null) return;
-            image.TweenColor(new Color(1, 1, 1, shownAlpha), fadeTime).OnComplete(() => overlay.SetActive(true));
+            image.raycastTarget = true;
+            image.color = Transparent;
+            image.TweenColor(new Color(1, 1, 1, shownAlpha), fadeTime);
         }
         else if (image is not null)
         {
+            image.raycastTarget = false;
             image.TweenColor(Transparent, fadeTime).OnComplete(() => overlay.SetActive(false));
         }
         else

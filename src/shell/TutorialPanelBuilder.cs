@@ -21,6 +21,13 @@ public static class TutorialPanelBuilder
     private const float ButtonWidth = 310;
     private const float PointerSize = 72;
 
+    /// <summary>
+    /// The tallest a card's title and paragraph may wrap to (about three and eleven lines): the tallest card then
+    /// stays on a 16:9 window wherever the viewer's tour hangs it, and on any window taller than wide.
+    /// </summary>
+    private const float TitleMaxHeight = 150;
+    private const float TextMaxHeight = 440;
+
     /// <summary>Adds the controller to the screen's canvas, with a dimming veil that takes every press while a step is up.</summary>
     public static TutorialController Build(UiBuilder canvas)
     {
@@ -82,9 +89,11 @@ public static class TutorialPanelBuilder
     {
         var card = parent.Panel(name, Color.white, ShellTheme.style.boxSprite).Size(CardWidth, 0)
             .Column(ShellTheme.Gap * 0.75f, RectOffset.All((int)CardPadding)).FitContent(width: false, height: true);
-        Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold, wrap: true), titleKey);
-        Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), textKey)
-            .Get<Text>().lineSpacing = 1.15f;
+        var title = Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold, wrap: true), titleKey);
+        title.gameObject.AddComponent<TutorialCardText>().maxHeight = TitleMaxHeight;
+        var text = Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), textKey);
+        text.Get<Text>().lineSpacing = 1.15f;
+        text.gameObject.AddComponent<TutorialCardText>().maxHeight = TextMaxHeight;
         var buttons = card.Child("Buttons").Row(20, alignment: TextAnchor.MiddleRight).LayoutSize(preferredHeight: ShellTheme.ButtonHeight);
         var skip = buttons.Button("SkipButton", "", color: ConstTexts.colorGray2, textColor: ConstTexts.colorBlue1).LayoutSize(preferredWidth: ButtonWidth)
             .OnClick(controller.ExitTutorial).OnClick(controller.NextStepTutorial);

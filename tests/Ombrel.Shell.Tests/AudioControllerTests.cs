@@ -243,6 +243,27 @@ public sealed class AudioControllerTests : IDisposable
     }
 
     [Fact]
+    public void APausedCreatedSourceSurvivesTheCleanUpAndAStoppedOneDoesNot()
+    {
+        var paused = _audio.CreateAudioSource(TestClip.Constant(0.1f, 48_000), false, false, 1f, 1f);
+        var stopped = _audio.CreateAudioSource(TestClip.Constant(0.1f, 48_000), false, false, 1f, 1f);
+
+        _audio.SetPlayPauseStop(paused, AudioSourcePlayingType.PAUSE);
+        _audio.SetPlayPauseStop(stopped, AudioSourcePlayingType.STOP);
+        _host.Step(2, FixedStep);
+        Assert.NotNull(Child(paused));
+        Assert.Null(Child(stopped));
+        Assert.Equal([paused], _audio.sourcesCreates.Select(s => s.name));
+
+        _audio.SetPlayPauseStop(paused, AudioSourcePlayingType.PLAY);
+        _host.Step(0.5, FixedStep);
+        Assert.True(Child(paused)!.GetComponent<AudioSource>()!.isPlaying);
+        _host.Step(0.6, FixedStep);
+        Assert.Null(Child(paused));
+        Assert.Empty(_audio.sourcesCreates);
+    }
+
+    [Fact]
     public void ResetReturnsTheMixerToItsDefaultsAndStopsTheSources()
     {
         _audio.SetMusic(TestClip.Constant(0.2f, 48_000), 1f, 1f);

@@ -57,7 +57,6 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("KEY\tEN\tES\rHello\tHi\tHola\r\rBye\tBye\tAdiós", "Hola", "Adiós")]
     [InlineData("KEY\tES\tEN\tES\nHello\tViejo\tHi\tHola\nBye\tViejo\tBye\tAdiós\n", "Hola", "Adiós")]
     [InlineData("KEY\tEN\nHello\tHi\nBye\tBye\n", "Hello", "Bye")]
-    [InlineData("KEY\tEN\tES\nHello\tHi\tOld\nBye\tBye\tAdiós\nHello\tHi\tHola\n", "Hola", "Adiós")]
     public void LinesEndAtEitherBreakAndTheLastColumnOfACodeCounts(string table, string hello, string bye)
     {
         var localization = Controller(table, "Spanish");
@@ -65,6 +64,22 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(hello, localization.GetString("Hello", StringModType.NONE));
         Assert.Equal(bye, localization.GetString("Bye", StringModType.NONE));
         Assert.Equal(0, _shell!.Warnings("Error GetString"));
+    }
+
+    [Fact]
+    public void ARepeatedKeyKeepsItsFirstRowAndIsReportedOnce()
+    {
+        var localization = Controller("KEY\tEN\tES\nHello\tHi\tHola\nBye\tBye\tAdiós\nHello\tHey\tBuenas\nBye\tCiao\tChao\nHello\tYo\tEy\n", "Spanish");
+
+        Assert.Equal("Hola", localization.GetString("Hello", StringModType.NONE));
+        Assert.Equal("Hi", localization.GetPubMedString("Hello"));
+        Assert.Equal("Adiós", localization.GetString("Bye", StringModType.NONE));
+        localization.ChangeLanguage(ConstTexts.ENGLISH);
+        Assert.Equal("Hi", localization.GetString("Hello", StringModType.NONE));
+
+        var warnings = _shell!.Logged.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
+        Assert.Single(warnings, w => w.Contains("\"Hello\"", StringComparison.Ordinal));
+        Assert.Single(warnings, w => w.Contains("\"Bye\"", StringComparison.Ordinal));
     }
 
     [Fact]

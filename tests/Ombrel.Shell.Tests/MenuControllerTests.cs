@@ -48,6 +48,29 @@ public sealed class MenuControllerTests : IDisposable
         Assert.Equal(Vector2.Zero, ((RectTransform)_shell.Find($"{ShellWorld.TestCanvas}/{shown}/Panel").transform).anchoredPosition);
     }
 
+    /// <summary>The second request comes one frame after the first, while the first is still hiding its menu.</summary>
+    [Theory]
+    [InlineData("MenuB", "MenuC", new[] { "MenuA", "MenuB", "MenuC" })]
+    [InlineData("MenuB", "MenuA", new[] { "MenuA" })]
+    [InlineData("MenuX", "MenuB", new[] { "MenuA", "MenuX", "MenuB" })]
+    public void NavigationsOneFrameApartRunInTurnAndLeaveOnlyTheTopMenuShown(string first, string second, string[] expected)
+    {
+        _shell.StartInTestScene();
+        static MenusStructure Target(string menu) =>
+            menu == "MenuX" ? new MenusStructure(ShellWorld.OtherScene, "OtherSceneCanvas", "MenuX") : ShellWorld.Menu(menu);
+
+        _shell.Menus.GoToNewMenu(Target(first));
+        _shell.Host.Frame();
+        _shell.Menus.GoToNewMenu(Target(second));
+        _shell.Settle();
+        _shell.Host.Step(1);
+
+        Assert.Equal(expected, Stack);
+        Assert.Equal(ShellWorld.TestScene, _shell.Loading.currentScene);
+        foreach (var menu in new[] { "MenuA", "MenuB", "MenuC" }) Assert.Equal(menu == second, Shown(menu));
+        Assert.Equal(0, _shell.Touch.lockCounter);
+    }
+
     [Fact]
     public void BackWithASingleEntryDoesNothing()
     {

@@ -61,6 +61,27 @@ public sealed class MessageControllerTests : IDisposable
         Assert.Empty(_shell.Touch.popupStructures);
     }
 
+    /// <summary>The new message comes within the old one's last frames, before its own countdown can start.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AMessageShownAsThePreviousOneRunsOutStaysForItsOwnTime(int framesLeft)
+    {
+        Show(Short, waiting: 1);
+        _shell.Host.Frame();
+        _shell.Host.Frame();
+        _shell.Host.Step(1 - (framesLeft - 0.5) * _shell.Host.FrameLength);
+        Assert.InRange(Messages.currentMessageWaitingTime, 0.001f, framesLeft * _shell.Host.FrameLength);
+
+        Show(Long, waiting: 3);
+        _shell.Host.Step(1);
+
+        Assert.True(Messages.instantMessage!.activeSelf);
+        Assert.Equal(Long, Label.text);
+        Assert.Equal(2f, Messages.currentMessageWaitingTime, 0.05f);
+        Assert.Equal(0f, Box.anchoredPosition.X, 0.01f);
+    }
+
     [Fact]
     public void AWaitingTimeOfZeroLeavesTheMessageUp()
     {

@@ -136,6 +136,24 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(0f, Rect(_camera).anchoredPosition.X, 0.01f);
     }
 
+    [Theory]
+    [InlineData(LOCKTYPE.SHOWLOCK, LOCKTYPE.HIDELOCK, 0f)]
+    [InlineData(LOCKTYPE.HIDELOCK, LOCKTYPE.HIDELOCK, 0f)]
+    [InlineData(LOCKTYPE.HIDELOCK, LOCKTYPE.SHOWLOCK, 1f)]
+    public void AReopenedPopupKeepsTheVeilOfItsNewLock(LOCKTYPE opened, LOCKTYPE reopened, float veil)
+    {
+        Menus.OpenPopup(_camera, MenuAnimationType.Move, Fade, Vector2.Zero, opened);
+        _shell.Host.Step(Fade + 0.02);
+        Menus.ClosePopup(_camera, MenuAnimationType.Move, Fade);
+        _shell.Host.Step(0.3);
+
+        Menus.OpenPopup(_camera, MenuAnimationType.Move, Fade, Vector2.Zero, reopened);
+        _shell.Host.Step(Fade + 0.02);
+
+        Assert.True(_camera.activeSelf);
+        Assert.Equal(veil, Background(_camera).color.a);
+    }
+
     [Fact]
     public void AHideLockPopupBackgroundStaysClearYetCatchesThePointer()
     {

@@ -33,7 +33,7 @@ public sealed class TouchControllerTests : IDisposable
     }
 
     [Fact]
-    public void TheOverlayBlocksInputFromTheFirstTakeUntilItsFadeEndsAfterTheLastRelease()
+    public void TheOverlayBlocksInputExactlyWhileTheLockIsHeldAndItsFadeOutIsOnlyDrawn()
     {
         Assert.True(ClickGetsThrough());
 
@@ -47,13 +47,40 @@ public sealed class TouchControllerTests : IDisposable
 
         Assert.True(Touch.SubtractLockCounter());
         Assert.True(Touch.IsUnlock);
+        Assert.True(ClickGetsThrough());
         _shell.Host.Step(0.4);
         Assert.True(Touch.hideLock.activeSelf);
-        Assert.False(ClickGetsThrough());
+        Assert.True(ClickGetsThrough());
         _shell.Host.Step(0.1);
         Assert.False(Touch.hideLock.activeSelf);
         Assert.True(ClickGetsThrough());
         Assert.Equal(0f, Touch.hideLock.GetComponent<Image>()!.color.a);
+    }
+
+    [Theory]
+    [InlineData(LOCKTYPE.HIDELOCK, 0.05)]
+    [InlineData(LOCKTYPE.HIDELOCK, 0.35)]
+    [InlineData(LOCKTYPE.SHOWLOCK, 0.35)]
+    public void ALockTakenWhileTheOverlayFadesOutBlocksUntilItIsReleased(LOCKTYPE kind, double fadingFor)
+    {
+        Touch.SetLockTypeAsShowLock(kind);
+        var overlay = kind == LOCKTYPE.SHOWLOCK ? Touch.showLock! : Touch.hideLock!;
+        Touch.AddLockCounter();
+        _shell.Host.Step(1);
+        Touch.SubtractLockCounter();
+        _shell.Host.Step(fadingFor);
+
+        Touch.AddLockCounter();
+        for (var waited = 0.0; waited < 2; waited += 0.05)
+        {
+            _shell.Host.Step(0.05);
+            Assert.True(overlay.activeSelf);
+            Assert.False(ClickGetsThrough());
+        }
+
+        Touch.SubtractLockCounter();
+        Assert.True(ClickGetsThrough());
+        Assert.True(_shell.Host.StepUntil(() => !overlay.activeSelf));
     }
 
     [Fact]

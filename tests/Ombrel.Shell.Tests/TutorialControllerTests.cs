@@ -180,6 +180,43 @@ public sealed class TutorialControllerTests : IDisposable
         Assert.True(Vector3.Distance(landed, pointer.rectTransform.position) < 0.01f);
     }
 
+    /// <summary>Cards placed as the viewer's tour places them, on the window shape they are shown on.</summary>
+    [Theory]
+    [InlineData(1280, 720, Anchor.Center, 0f, 5, 100_000)]
+    [InlineData(1280, 720, Anchor.TopRight, -200f, 100_000, 100_000)]
+    [InlineData(720, 1280, Anchor.Bottom, 430f, 5, 100_000)]
+    [InlineData(1280, 720, Anchor.Center, 0f, 30, 320)]
+    public void ALongTextWrapsInItsCardAndIsCutSoTheButtonsStayOnScreen(int width, int height, Anchor anchor, float y, int titleLength, int textLength)
+    {
+        _shell.Host.Resize(width, height);
+        _shell.Host.Frame();
+        string Words(int length) => string.Concat(Enumerable.Repeat("Every word of this explanation matters. ", length / 40 + 1))[..length];
+        var (title, text) = (Words(titleLength), Words(textLength));
+        var step = TutorialPanelBuilder.Step(_ui, _tutorial, "Long", title, text, anchor, new Vector2(0, y));
+
+        _tutorial.StartTutorial([step]);
+        _shell.Host.Frame();
+        _shell.Host.Frame();
+
+        var card = step.stepMainPanel!.transform.Find("Card")!.gameObject;
+        Assert.True(Inside(Bounds(card), new Rect(0, 0, width, height)));
+        foreach (var button in card.GetComponentsInChildren<Button>()) Assert.True(Inside(Bounds(button.gameObject), Bounds(card)));
+        foreach (var (name, full) in new[] { ("Title", title), ("Text", text) })
+        {
+            var label = card.transform.Find(name)!.GetComponent<Text>()!;
+            Assert.True(Inside(Bounds(label.gameObject), Bounds(card)));
+            if (full.Length < 1000)
+            {
+                Assert.Equal(full, label.text);
+                continue;
+            }
+            Assert.EndsWith("\u2026", label.text, StringComparison.Ordinal);
+            Assert.StartsWith(label.text[..^1], full, StringComparison.Ordinal);
+            Assert.True(label.lineCount > 1);
+            Assert.True(label.preferredHeight <= label.rectTransform.rect.height + 0.5f);
+        }
+    }
+
     private List<TutorialStep> Steps(int count) => Enumerable.Range(0, count)
         .Select(i => TutorialPanelBuilder.Step(_ui, _tutorial, "Step" + i, "Title", "Text", Anchor.Center, Vector2.Zero)).ToList();
 
@@ -190,6 +227,17 @@ public sealed class TutorialControllerTests : IDisposable
         Assert.NotNull(lifted.GetComponent<GraphicRaycaster>());
         return canvas.sortingOrder;
     }
+
+    /// <summary>The element's rectangle on the screen, from the bottom left as the engine counts.</summary>
+    private static Rect Bounds(GameObject element)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)element.transform).GetWorldCorners(corners);
+        return Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
     private static bool Variant(TutorialStep step, string name) => step.stepMainPanel!.transform.Find(name)!.gameObject.activeSelf;
 

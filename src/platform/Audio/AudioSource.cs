@@ -74,6 +74,9 @@ public sealed class AudioSource : Component
     /// <summary>True while the main clip or a one-shot is sounding and the source is not paused.</summary>
     public bool isPlaying => !_paused && (_main is not null || _oneShots.Count > 0);
 
+    /// <summary>True while <see cref="Pause"/> holds a sound that <see cref="UnPause"/> or <see cref="Play"/> would carry on.</summary>
+    public bool isPaused => _paused && (_main is not null || _oneShots.Count > 0);
+
     /// <summary>Position of the main clip in seconds; set while stopped, it is where the next <see cref="Play"/> begins.</summary>
     public float time
     {
