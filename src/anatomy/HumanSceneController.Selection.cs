@@ -17,7 +17,7 @@ public sealed partial class HumanSceneController
     private void UpdatePicking()
     {
         var selectionAllowed = Commons.instance?.letPartSelection ?? true;
-        if (selectionAllowed && PrimaryPointerWentDown() && !PressIsOnInterface())
+        if (selectionAllowed && PrimaryPointerWentDown(out var pressed) && !PressIsOnInterface(pressed))
             lastTouchDownTime = Time.time;
 
         if (!PrimaryPointerWentUp(out var position) || Time.time >= lastTouchDownTime + PickPressTime) return;
@@ -30,8 +30,16 @@ public sealed partial class HumanSceneController
         SelectPart(AtlasCode.CodeOf(name), AtlasCode.SideOf(name));
     }
 
-    private static bool PrimaryPointerWentDown() =>
-        Input.GetMouseButtonDown(0) || (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began);
+    private static bool PrimaryPointerWentDown(out Vector2 position)
+    {
+        if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began)
+        {
+            position = Input.GetTouch(0).position;
+            return true;
+        }
+        position = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        return Input.GetMouseButtonDown(0);
+    }
 
     private static bool PrimaryPointerWentUp(out Vector2 position)
     {
@@ -44,9 +52,18 @@ public sealed partial class HumanSceneController
         return Input.GetMouseButtonUp(0);
     }
 
-    /// <summary>A press counts as one on the interface when the pointer is over an element while one is selected.</summary>
-    private static bool PressIsOnInterface() =>
-        EventSystem.current is { } events && events.IsPointerOverGameObject() && events.currentSelectedGameObject is not null;
+    /// <summary>
+    /// A press belongs to the interface when the topmost interface element under it is anything but the view area:
+    /// a control, a message, a popup's veil or the tour's. The whole view is an interface element, so "over the
+    /// interface" alone would always hold; and a message or a veil selects nothing, so a selected control is no test.
+    /// </summary>
+    private bool PressIsOnInterface(Vector2 position)
+    {
+        if (EventSystem.current is not { } events) return false;
+        var top = events.RaycastTop(position);
+        if (!top.isValid || top.gameObject is not { } element) return false;
+        return !(viewArea.Exists() && element.transform.IsChildOf(viewArea!.transform));
+    }
 
     /// <summary>Picks the parts of this code and side: toggles them in multiple selection, else makes them the whole selection (or clears it when they were it).</summary>
     public void SelectPart(string newSelectedPartAnatomicalCode, string newSelectedPartSide)

@@ -15,6 +15,8 @@ public sealed partial class HumanSceneController : Component
     public RotateController? rotateController;
     public GameObject? centerViewDestiny;
     public GameObject? modelCharger;
+    /// <summary>The interface element over the 3D view: a press picks only where it is the topmost element under the pointer.</summary>
+    public GameObject? viewArea;
     public ObjectTemplate? manTemplate;
     public ObjectTemplate? womanTemplate;
     public Material? manSkinNormal;

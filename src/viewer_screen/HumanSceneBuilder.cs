@@ -106,8 +106,10 @@ public static class HumanSceneBuilder
         screen.humanSceneController = human;
         screen.rotateController = rotate;
 
-        ViewerControls.OwnLayer(menu.Child("ViewArea").Anchor(Anchor.Fill), ViewAreaSortingOrder).With<Image>(area => area.color = Color.clear)
-            .gameObject.AddComponent<ViewArea>().rotateController = rotate;
+        var viewArea = ViewerControls.OwnLayer(menu.Child("ViewArea").Anchor(Anchor.Fill), ViewAreaSortingOrder).With<Image>(area => area.color = Color.clear)
+            .gameObject;
+        viewArea.AddComponent<ViewArea>().rotateController = rotate;
+        human.viewArea = viewArea;
 
         SetSprites(screen);
         screen.desktopLayout = DesktopLayoutBuilder.Build(menu, screen);
