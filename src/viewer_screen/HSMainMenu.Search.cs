@@ -42,9 +42,9 @@ public sealed partial class HSMainMenu
     }
 
     /// <summary>
-    /// A name escaped as one query value, as a browser escapes a form field: a name holding "&amp;", "#", "+" or "%"
-    /// would otherwise start another parameter, cut the address or be read as a different text. Blanks and accents
-    /// come out as before, and the marks a browser leaves as they are (parentheses, apostrophes) stay readable.
+    /// A name escaped as one query value: a name holding "&amp;", "#", "+" or "%" would otherwise start another
+    /// parameter, cut the address or be read as a different text. Blanks and accents come out as before, and the marks
+    /// that need no escape in a query value (parentheses, apostrophes, "!" and "*") stay as they are.
     /// </summary>
     private static string QueryValue(string? text)
     {

@@ -175,8 +175,8 @@ public sealed partial class RotateController
 
     /// <summary>
     /// Keeps a turned angle 0.01 degrees inside its limits. The angle is the signed one plus the whole step, compared
-    /// before any folding into −180..180: a fast pull of more than about 100 degrees would otherwise fold back inside,
-    /// or onto the other limit, and flip the view.
+    /// before any folding into −180..180: a fast pull whose step reaches past the fold would otherwise land back
+    /// inside, or on the other limit, and flip the view.
     /// </summary>
     private static float Limited(float angle, float min, float max) =>
         angle > max ? max - 0.01f : angle < min ? min + 0.01f : angle;
