@@ -21,7 +21,7 @@ public sealed partial class HumanSceneController
     {
         if (undoPartsInfo.Count == 0) return;
         redoPartsInfo.Insert(0, ExactCopy(partsInfo));
-        partsInfo = ExactCopy(undoPartsInfo[^1]);
+        partsInfo = Restored(undoPartsInfo[^1]);
         undoPartsInfo.RemoveAt(undoPartsInfo.Count - 1);
         RefreshModel();
     }
@@ -31,7 +31,7 @@ public sealed partial class HumanSceneController
     {
         if (redoPartsInfo.Count == 0) return;
         undoPartsInfo.Add(ExactCopy(partsInfo));
-        partsInfo = ExactCopy(redoPartsInfo[0]);
+        partsInfo = Restored(redoPartsInfo[0]);
         redoPartsInfo.RemoveAt(0);
         RefreshModel();
     }
@@ -63,4 +63,12 @@ public sealed partial class HumanSceneController
     }
 
     private static List<PartInfo> ExactCopy(List<PartInfo> parts) => parts.Select(p => p.Copy(p.state)).ToList();
+
+    /// <summary>A step made the catalogue again: the language may have changed since it was stored, so every name is looked up anew.</summary>
+    private static List<PartInfo> Restored(List<PartInfo> step) => step.Select(p =>
+    {
+        var part = p.Copy(p.state);
+        part.localization = Localized(part.anatomicalCode ?? "");
+        return part;
+    }).ToList();
 }

@@ -161,22 +161,25 @@ public sealed partial class RotateController
         if (rotateType is RotatesType.X or RotatesType.XY && PitchTarget is { } pitch)
         {
             var angles = pitch.localEulerAngles;
-            var a = angles.X - pitchStep;
-            var x = CompareMajor(a, maxRotation.X) ? maxRotation.X - 0.01f : CompareMinor(a, minRotation.X) ? minRotation.X + 0.01f : a;
+            var x = Limited(Normalised(angles.X) - pitchStep, minRotation.X, maxRotation.X);
             pitch.localEulerAngles = new Vector3(x, angles.Y, 0);
         }
 
         if (rotateType is RotatesType.Y or RotatesType.XY && YawTarget is { } yaw)
         {
             var angles = yaw.localEulerAngles;
-            var b = angles.Y + yawStep;
-            var y = !limitYRotation ? b
-                : CompareMajor(b, maxRotation.Y) ? maxRotation.Y - 0.01f
-                : CompareMinor(b, minRotation.Y) ? minRotation.Y + 0.01f
-                : b;
+            var y = limitYRotation ? Limited(Normalised(angles.Y) + yawStep, minRotation.Y, maxRotation.Y) : angles.Y + yawStep;
             yaw.localEulerAngles = new Vector3(angles.X, y, 0);
         }
     }
+
+    /// <summary>
+    /// Keeps a turned angle 0.01 degrees inside its limits. The angle is the signed one plus the whole step, compared
+    /// before any folding into −180..180: a fast pull whose step reaches past the fold would otherwise land back
+    /// inside, or on the other limit, and flip the view.
+    /// </summary>
+    private static float Limited(float angle, float min, float max) =>
+        angle > max ? max - 0.01f : angle < min ? min + 0.01f : angle;
 
     /// <summary>Spreading the fingers by the screen's width changes the zoom value by twice its range.</summary>
     private void Pinch()

@@ -1,3 +1,4 @@
+using System.Text;
 using Ombrel.Anatomy;
 using Ombrel.Platform.Services;
 using Ombrel.Shell;
@@ -29,8 +30,7 @@ public sealed partial class HSMainMenu
             _ => null,
         };
         if (query is null) return;
-        // The query goes in as typed; the opener's address handling escapes blanks and accents for the browser.
-        SystemServices.OpenUrl(ConstTexts.SCHOLARHOST + ScholarPath + ScholarQueryPrefix + query);
+        SystemServices.OpenUrl(ConstTexts.SCHOLARHOST + ScholarPath + ScholarQueryPrefix + QueryValue(query));
     }
 
     /// <summary>Button handler: looks the selected structure up in PubMed by its English name, without a side.</summary>
@@ -38,7 +38,19 @@ public sealed partial class HSMainMenu
     {
         if (SelectedPart() is not { } part) return;
         var query = LocalizationController.instance?.GetPubMedString(part.anatomicalCode!) ?? part.anatomicalCode;
-        SystemServices.OpenUrl(ConstTexts.PUBMEDHOST + PubMedQueryPrefix + query);
+        SystemServices.OpenUrl(ConstTexts.PUBMEDHOST + PubMedQueryPrefix + QueryValue(query));
+    }
+
+    /// <summary>
+    /// A name escaped as one query value: a name holding "&amp;", "#", "+" or "%" would otherwise start another
+    /// parameter, cut the address or be read as a different text. Blanks and accents come out as before, and the marks
+    /// that need no escape in a query value (parentheses, apostrophes, "!" and "*") stay as they are.
+    /// </summary>
+    private static string QueryValue(string? text)
+    {
+        var escaped = new StringBuilder(Uri.EscapeDataString(text ?? ""));
+        foreach (var mark in "!'()*") escaped.Replace(Uri.EscapeDataString(mark.ToString()), mark.ToString());
+        return escaped.ToString();
     }
 
     /// <summary>

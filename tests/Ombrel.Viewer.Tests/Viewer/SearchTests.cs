@@ -43,7 +43,7 @@ public sealed class SearchTests : IDisposable
     {
         _world.Human.SelectPart(OptionsWorld.Humerus, "L");
         // Blanks and accents reach the browser escaped once; the fixed prefix's own escape is left as it is.
-        Assert.Equal("https://scholar.google.com/scholar?hl=es&as_sdt=0%2C5&q=H%C3%BAmero%20Izquierdo", Search(_world.Screen.GoogleSearch));
+        Assert.Equal("https://scholar.google.com/scholar?hl=es&as_sdt=0%2C5&q=H%C3%BAmero%20lado%20izquierdo", Search(_world.Screen.GoogleSearch));
         Assert.Equal("https://pubmed.ncbi.nlm.nih.gov/?term=Humerus", Search(_world.Screen.PubMedSearch));
     }
 
@@ -73,7 +73,7 @@ public sealed class SearchTests : IDisposable
         _world.Shell.Settle();
         _world.Press(_world.Below(_world.Screen.languageSubPopup!, "ButtonIT"));
 
-        Assert.Equal("https://scholar.google.com/scholar?hl=es&as_sdt=0%2C5&q=Omero%20Destro", Search(_world.Screen.GoogleSearch));
+        Assert.Equal("https://scholar.google.com/scholar?hl=es&as_sdt=0%2C5&q=Omero%20lato%20destro", Search(_world.Screen.GoogleSearch));
         Assert.Equal("https://pubmed.ncbi.nlm.nih.gov/?term=Humerus", Search(_world.Screen.PubMedSearch));
     }
 

@@ -19,9 +19,11 @@ internal sealed class ViewerWorld : IDisposable
     private static readonly string RealTable = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Localizations", "Localization.tsv"));
 
     /// <param name="tour">Keeps the viewer's tour on show, as a user finds it, instead of skipping it.</param>
-    public ViewerWorld(int width = 1280, int height = 720, FixtureNode[]? body = null, string language = ConstTexts.ENGLISH, bool tour = false)
+    /// <param name="extraRows">Rows added after the project's table (a later row wins), such as names for a fixture's codes.</param>
+    public ViewerWorld(int width = 1280, int height = 720, FixtureNode[]? body = null, string language = ConstTexts.ENGLISH, bool tour = false,
+        string extraRows = "")
     {
-        Shell = new ShellWorld(width, height, RealTable, language);
+        Shell = new ShellWorld(width, height, RealTable + extraRows, language);
         Shell.Start(tour);
         if (body is not null)
         {
