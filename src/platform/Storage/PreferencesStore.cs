@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.Versioning;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Ombrel.Platform.Core;
@@ -148,6 +149,10 @@ public sealed class PreferencesStore
             }
             key = PreferencesKeyFile.Create(keyPath);
         }
+        else if (!OperatingSystem.IsWindows())
+        {
+            KeepKeyPrivate(keyPath);
+        }
         var cipher = new PreferencesCipher(key);
         if (stored is null)
         {
@@ -162,6 +167,23 @@ public sealed class PreferencesStore
             MoveAside(ex.Message);
         }
         return cipher;
+    }
+
+    /// <summary>A key others can read unlocks the store for them too: an archive tool or a copy may have loosened it.</summary>
+    [UnsupportedOSPlatform("windows")]
+    private static void KeepKeyPrivate(string keyPath)
+    {
+        try
+        {
+            if (PreferencesKeyFile.KeepPrivate(keyPath))
+            {
+                Log.Warning($"Preferences key file {keyPath} was open to other users; it is now readable by its owner only.");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences key file {keyPath} is open to other users and could not be narrowed: {ex.Message}");
+        }
     }
 
     private byte[]? ReadStored()
