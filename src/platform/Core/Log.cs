@@ -59,7 +59,7 @@ public static class Log
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"Log file {path} cannot be written ({ex.Message}); logging to the console only.");
+                Console.Error.WriteLine($"Log file {path} cannot be written, so the log goes to the console only: {ex.Message}");
                 CloseFile();
                 _filePath = null;
                 return false;

@@ -46,7 +46,7 @@ public sealed class PreferencesStore
             _cipher = null;
             _values = new(StringComparer.Ordinal);
             Status = PreferencesStatus.InMemoryOnly;
-            Log.Warning($"Preferences cannot be kept in {folder} ({ex.Message}); they start empty and last for this session only.");
+            Log.Warning($"Preferences cannot be kept in {folder}, so they start empty and last for this session only: {ex.Message}");
         }
     }
 
@@ -212,7 +212,7 @@ public sealed class PreferencesStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"{_path} could not be read ({reason}) nor moved aside ({ex.Message})", ex);
+            throw new IOException($"{_path} could not be read ({reason}) and could not be moved aside: {ex.Message}", ex);
         }
         Status = PreferencesStatus.Reset;
         Log.Warning($"Preferences file {_path} could not be read ({reason}); it was moved to {aside} and preferences start empty.");
