@@ -15,10 +15,9 @@ public static class Log
 {
     internal const long RollSizeBytes = 1024 * 1024;
     internal const int RolledFilesKept = 3;
-
-    private static readonly object Gate = new();
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    private static readonly object Gate = new();
     private static readonly Encoding FileEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private static StreamWriter? _file;
     private static string? _filePath;
@@ -55,6 +54,14 @@ public static class Log
                 // A private folder, as for every file of the user's state: log lines may name personal things.
                 ApplicationPaths.Ensure(folder);
                 OpenFile();
+                if (!OperatingSystem.IsWindows())
+                {
+                    // Files rolled by an earlier version were created open to everyone and may hold what it logged.
+                    for (int i = 1; i <= RolledFilesKept; i++)
+                    {
+                        KeepPrivate($"{path}.{i}");
+                    }
+                }
                 return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -157,7 +164,7 @@ public static class Log
     {
         try
         {
-            if ((File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
+            if (File.Exists(path) && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
             {
                 File.SetUnixFileMode(path, OwnerOnly);
             }

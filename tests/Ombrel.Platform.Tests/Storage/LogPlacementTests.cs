@@ -62,8 +62,11 @@ public sealed class LogPlacementTests : IDisposable
     {
         const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         string earlier = _folder.File("earlier.log");
-        File.WriteAllText(earlier, "from a run before\n");
-        File.SetUnixFileMode(earlier, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        foreach (string file in new[] { earlier, earlier + ".1", earlier + ".3" })
+        {
+            File.WriteAllText(file, "from a run before\n");
+            File.SetUnixFileMode(file, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        }
 
         Assert.True(Log.Configure(_folder.Path, FileName));
         Log.Info("[A] new file");
@@ -71,7 +74,7 @@ public sealed class LogPlacementTests : IDisposable
         Log.Info("[A] older file");
 
         Assert.Equal(ownerOnly, File.GetUnixFileMode(_folder.File(FileName)));
-        Assert.Equal(ownerOnly, File.GetUnixFileMode(earlier));
+        Assert.All(new[] { earlier, earlier + ".1", earlier + ".3" }, file => Assert.Equal(ownerOnly, File.GetUnixFileMode(file)));
     }
 
     private static (string[] Output, string[] Error) CaptureConsole(Action action)
