@@ -27,7 +27,7 @@ public sealed class PreferencesNoticeTests : IDisposable
     [InlineData("a file where the data folder should be", PreferencesNotice.NotKeptKey)]
     [InlineData("a damaged store", PreferencesNotice.ResetKey)]
     [InlineData("a sound store", null)]
-    public void The_user_is_told_once_that_settings_were_reset_or_cannot_be_kept_and_the_texts_load(string store, string? notice)
+    public void TheUserIsToldOnceThatSettingsWereResetOrCannotBeKeptAndTheTextsLoad(string store, string? notice)
     {
         switch (store)
         {
