@@ -1,5 +1,6 @@
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
+using Ombrel.Platform.Net;
 using Ombrel.Platform.Storage;
 using Ombrel.Shell;
 using Ombrel.ViewerScreen;
@@ -63,7 +64,8 @@ internal static class Program
         ConstTexts.UseSettings(settings);
         LocalizationController.languageOverride = options.Language;
         PlatformController.platformOverride = options.Platform;
-        Log.Info($"{Title} starting; backend {settings.Get(BackendSetting) ?? "not set"}");
+        var backendAddress = settings.Get(BackendSetting);
+        Log.Info($"{Title} starting; backend {(backendAddress is null ? "not set" : AddressRedaction.ForLog(backendAddress))}");
 
         Script? script = null;
         if (options.ScriptFile is { } scriptFile)

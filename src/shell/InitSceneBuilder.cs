@@ -49,6 +49,7 @@ public static partial class InitSceneBuilder
         root.AddComponent<MenuController>();
         root.AddComponent<CanvasController>();
         var permissions = root.AddComponent<PermissionController>();
+        root.AddComponent<PreferencesNotice>();
         ShellAudioBuilder.Build(root);
 
         var ui = new UiBuilder((RectTransform)root.transform, ShellTheme.style);

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Runtime.Versioning;
 using System.Text;
+using Ombrel.Platform.Storage;
 
 namespace Ombrel.Platform.Core;
 
@@ -13,6 +15,7 @@ public static class Log
 {
     internal const long RollSizeBytes = 1024 * 1024;
     internal const int RolledFilesKept = 3;
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private static readonly object Gate = new();
     private static readonly Encoding FileEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
@@ -33,17 +36,41 @@ public static class Log
     public static void Error(string text) => Write(LogLevel.Error, text);
 
     /// <summary>Starts (or moves) file logging to <paramref name="fileName"/> in <paramref name="folder"/>, appending to what is there.</summary>
-    public static void Configure(string folder, string fileName)
+    /// <returns>
+    /// False when that file cannot be written: logging then stays on the console only, and one line on standard
+    /// error says where it could not write. The log is never a reason for a program not to start.
+    /// </returns>
+    public static bool Configure(string folder, string fileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
-        Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, fileName);
         lock (Gate)
         {
             CloseFile();
             _filePath = path;
-            OpenFile();
+            try
+            {
+                // A private folder, as for every file of the user's state: log lines may name personal things.
+                ApplicationPaths.Ensure(folder);
+                OpenFile();
+                if (!OperatingSystem.IsWindows())
+                {
+                    // Files rolled by an earlier version were created open to everyone and may hold what it logged.
+                    for (int i = 1; i <= RolledFilesKept; i++)
+                    {
+                        KeepPrivate($"{path}.{i}");
+                    }
+                }
+                return true;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Log file {path} cannot be written, so the log goes to the console only: {ex.Message}");
+                CloseFile();
+                _filePath = null;
+                return false;
+            }
         }
     }
 
@@ -117,9 +144,35 @@ public static class Log
     private static void OpenFile()
     {
         // Shared for reading and deletion so the user can tail or remove the file while the application runs.
-        var stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = OwnerOnly;
+        }
+        var stream = new FileStream(_filePath!, options);
+        if (!OperatingSystem.IsWindows())
+        {
+            KeepPrivate(_filePath!);
+        }
         _fileBytes = stream.Length;
         _file = new StreamWriter(stream, FileEncoding) { AutoFlush = true };
+    }
+
+    /// <summary>Narrows a file that an earlier version or another tool left readable by others.</summary>
+    [UnsupportedOSPlatform("windows")]
+    private static void KeepPrivate(string path)
+    {
+        try
+        {
+            if (File.Exists(path) && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
+            {
+                File.SetUnixFileMode(path, OwnerOnly);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Someone else's file that we may still append to: writing the log matters more than its mode.
+        }
     }
 
     private static void CloseFile()

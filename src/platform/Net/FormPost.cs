@@ -9,7 +9,7 @@ namespace Ombrel.Platform.Net;
 /// </summary>
 /// <remarks>
 /// No time limit is set: an answer that takes long is still an answer, and a routine that waits can be stopped
-/// by its owner. Warnings name the address without its query and never the fields, which may hold passwords.
+/// by its owner. Warnings name the address without its credentials and query, and never the fields, which may hold passwords.
 /// </remarks>
 public static class FormPost
 {
@@ -31,7 +31,7 @@ public static class FormPost
     {
         ArgumentNullException.ThrowIfNull(url);
         ArgumentNullException.ThrowIfNull(fields);
-        var where = url.GetLeftPart(UriPartial.Path);
+        var where = AddressRedaction.ForLog(url.OriginalString);
         try
         {
             using var content = new ByteArrayContent(Encode(fields));

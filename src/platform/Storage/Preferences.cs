@@ -7,6 +7,9 @@ public static class Preferences
 {
     private static PreferencesStore Store => World.Current.Preferences;
 
+    /// <summary>What became of the stored values when the store was opened.</summary>
+    public static PreferencesStatus Status => Store.Status;
+
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

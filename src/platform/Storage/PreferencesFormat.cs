@@ -50,7 +50,7 @@ internal static class PreferencesFormat
     }
 
     /// <exception cref="JsonException">The text is not JSON.</exception>
-    /// <exception cref="InvalidDataException">The JSON does not have the expected shape.</exception>
+    /// <exception cref="InvalidDataException">The JSON does not have the expected shape or holds invalid text.</exception>
     public static Dictionary<string, object> Deserialize(byte[] utf8)
     {
         using JsonDocument document = JsonDocument.Parse(utf8);
@@ -61,9 +61,17 @@ internal static class PreferencesFormat
             throw new InvalidDataException("the content has no entries");
         }
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (JsonProperty entry in entries.EnumerateObject())
+        try
         {
-            values[entry.Name] = ReadValue(entry);
+            foreach (JsonProperty entry in entries.EnumerateObject())
+            {
+                values[entry.Name] = ReadValue(entry);
+            }
+        }
+        catch (InvalidOperationException ex)
+        {
+            // The parser checks the structure only; invalid UTF-8 or a lone surrogate surfaces when a text is read.
+            throw new InvalidDataException($"the content holds text that is not valid Unicode ({ex.Message})", ex);
         }
         return values;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Security.Cryptography;
 
 namespace Ombrel.Platform.Storage;
@@ -5,6 +6,9 @@ namespace Ombrel.Platform.Storage;
 /// <summary>The preferences key, kept in a file only its owner can read.</summary>
 internal static class PreferencesKeyFile
 {
+    private const UnixFileMode OthersBits = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
     /// <summary>The key in <paramref name="path"/>, or null when the file is missing or does not hold a key.</summary>
     public static byte[]? Read(string path)
     {
@@ -18,6 +22,20 @@ internal static class PreferencesKeyFile
             return null;
         }
         return key.Length == PreferencesCipher.KeySize ? key : null;
+    }
+
+    /// <summary>Takes the group's and others' access away from the key file; true when they had any.</summary>
+    /// <exception cref="UnauthorizedAccessException">The file belongs to another user.</exception>
+    [UnsupportedOSPlatform("windows")]
+    public static bool KeepPrivate(string path)
+    {
+        UnixFileMode mode = File.GetUnixFileMode(path);
+        if ((mode & OthersBits) == 0)
+        {
+            return false;
+        }
+        File.SetUnixFileMode(path, mode & ~OthersBits);
+        return true;
     }
 
     /// <summary>Makes a new random key, replacing whatever file is at <paramref name="path"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.Versioning;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Ombrel.Platform.Core;
@@ -13,7 +14,8 @@ namespace Ombrel.Platform.Storage;
 /// <remarks>
 /// Reading a key with a type other than the one it was stored with gives the default, as if it were absent.
 /// A file that cannot be read back is moved aside (not deleted, so it can still be examined) and the store
-/// starts empty: losing preferences is better than refusing to start.
+/// starts empty: losing preferences is better than refusing to start. Where the folder or its files cannot be
+/// used at all, the store runs in memory for the session and leaves the disk alone. <see cref="Status"/> tells which.
 /// </remarks>
 public sealed class PreferencesStore
 {
@@ -22,22 +24,34 @@ public sealed class PreferencesStore
     private readonly object _gate = new();
     private readonly string _path;
     private readonly string _temporaryPath;
-    private readonly PreferencesCipher _cipher;
+    private readonly PreferencesCipher? _cipher;
     private Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     /// <param name="folder">Folder holding the store and its key; created if missing.</param>
     /// <param name="fileName">Store file name; the key file has the same name with a <c>.key</c> extension.</param>
-    /// <exception cref="IOException">The folder or files cannot be reached at all.</exception>
     public PreferencesStore(string folder, string fileName = DefaultFileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
-        ApplicationPaths.Ensure(folder);
         _path = Path.Combine(folder, fileName);
         _temporaryPath = _path + ".tmp";
-        _cipher = new PreferencesCipher(LoadKey(Path.Combine(folder, Path.ChangeExtension(fileName, ".key"))));
-        Load();
+        try
+        {
+            ApplicationPaths.Ensure(folder);
+            _cipher = Open(Path.Combine(folder, Path.ChangeExtension(fileName, ".key")));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Writing over what could not be read might destroy what the user could still recover, so nothing is written.
+            _cipher = null;
+            _values = new(StringComparer.Ordinal);
+            Status = PreferencesStatus.InMemoryOnly;
+            Log.Warning($"Preferences cannot be kept in {folder}, so they start empty and last for this session only: {ex.Message}");
+        }
     }
+
+    /// <summary>What became of the stored values on opening; a program tells its user when they were lost or cannot be kept.</summary>
+    public PreferencesStatus Status { get; private set; }
 
     /// <summary>Runs after the new file is on disk but before it replaces the old one; lets tests cut a write short.</summary>
     internal Action? BeforeRename { get; set; }
@@ -121,38 +135,66 @@ public sealed class PreferencesStore
         }
     }
 
-    private byte[] LoadKey(string keyPath)
+    /// <summary>Reads the key and the stored values; the store is read first, so that one that cannot be read leaves no new key behind.</summary>
+    private PreferencesCipher Open(string keyPath)
     {
+        byte[]? stored = ReadStored();
         byte[]? key = PreferencesKeyFile.Read(keyPath);
-        if (key is not null)
+        if (key is null)
         {
-            return key;
+            if (stored is not null)
+            {
+                MoveAside(File.Exists(keyPath) ? "its key file is not a valid key" : "its key file is missing");
+                stored = null;
+            }
+            key = PreferencesKeyFile.Create(keyPath);
         }
-        if (File.Exists(_path))
+        else if (!OperatingSystem.IsWindows())
         {
-            MoveAside(File.Exists(keyPath) ? "its key file is not a valid key" : "its key file is missing");
+            KeepKeyPrivate(keyPath);
         }
-        return PreferencesKeyFile.Create(keyPath);
-    }
-
-    private void Load()
-    {
-        byte[] stored;
-        try
+        var cipher = new PreferencesCipher(key);
+        if (stored is null)
         {
-            stored = File.ReadAllBytes(_path);
-        }
-        catch (FileNotFoundException)
-        {
-            return;
+            return cipher;
         }
         try
         {
-            _values = PreferencesFormat.Deserialize(_cipher.Open(stored));
+            _values = PreferencesFormat.Deserialize(cipher.Open(stored));
         }
         catch (Exception ex) when (ex is CryptographicException or InvalidDataException or JsonException)
         {
             MoveAside(ex.Message);
+        }
+        return cipher;
+    }
+
+    /// <summary>A key others can read unlocks the store for them too: an archive tool or a copy may have loosened it.</summary>
+    [UnsupportedOSPlatform("windows")]
+    private static void KeepKeyPrivate(string keyPath)
+    {
+        try
+        {
+            if (PreferencesKeyFile.KeepPrivate(keyPath))
+            {
+                Log.Warning($"Preferences key file {keyPath} was open to other users; it is now readable by its owner only.");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences key file {keyPath} is open to other users and could not be narrowed: {ex.Message}");
+        }
+    }
+
+    private byte[]? ReadStored()
+    {
+        try
+        {
+            return File.ReadAllBytes(_path);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
         }
     }
 
@@ -164,12 +206,24 @@ public sealed class PreferencesStore
         {
             aside = $"{_path}.damaged-{stamp}-{attempt}";
         }
-        File.Move(_path, aside);
+        try
+        {
+            File.Move(_path, aside);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{_path} could not be read ({reason}) and could not be moved aside: {ex.Message}", ex);
+        }
+        Status = PreferencesStatus.Reset;
         Log.Warning($"Preferences file {_path} could not be read ({reason}); it was moved to {aside} and preferences start empty.");
     }
 
     private void Write()
     {
+        if (_cipher is null)
+        {
+            return;
+        }
         byte[] sealedBytes = _cipher.Seal(PreferencesFormat.Serialize(_values));
         try
         {
