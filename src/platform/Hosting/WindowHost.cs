@@ -27,6 +27,9 @@ namespace Ombrel.Platform.Hosting;
 /// </remarks>
 public sealed class WindowHost : IDisposable
 {
+    private const int OpenAttempts = 3;
+    private static readonly TimeSpan OpenRetryPause = TimeSpan.FromMilliseconds(500);
+
     private const float MaximumFrameLength = 0.1f;
     private const float BaseDpi = 96f;
     private const int FallbackFrameRate = 60;
@@ -64,8 +67,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(options.VSync ? flags | ConfigFlags.VSyncHint : flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened: it needs OpenGL 3.3");
+        OpenWindow(options);
         _windowOpen = true;
         IsOpen = true;
 
@@ -330,6 +332,22 @@ public sealed class WindowHost : IDisposable
         finally
         {
             Raylib.MemFree(pixels);
+        }
+    }
+
+    /// <summary>
+    /// Opens the window, trying again a few times: on a loaded machine a virtual display now and then refuses the first
+    /// context, and a second try a moment later gets one.
+    /// </summary>
+    private static void OpenWindow(WindowOptions options)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (Raylib.IsWindowReady()) return;
+            if (attempt == OpenAttempts) throw new InvalidOperationException("The window could not be opened: it needs OpenGL 3.3");
+            Log.Warning($"The window could not be opened (attempt {attempt} of {OpenAttempts}); trying again");
+            Thread.Sleep(OpenRetryPause);
         }
     }
 }
