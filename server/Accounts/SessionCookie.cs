@@ -13,7 +13,11 @@ public static class SessionCookie
     // The questions' path; the recovery page, on the same path, never reads it.
     private const string Path = "/app";
 
-    public static void Give(HttpContext context, Session session)
+    /// <summary>
+    /// The cookie lasts as long as the session, told as an age rather than a date, so a client whose clock is off
+    /// neither drops it early nor keeps it long.
+    /// </summary>
+    public static void Give(HttpContext context, Session session, DateTime now)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(session);
@@ -23,7 +27,7 @@ public static class SessionCookie
             Secure = context.Request.IsHttps,
             SameSite = SameSiteMode.Strict,
             Path = Path,
-            Expires = new DateTimeOffset(session.ExpiresAt, TimeSpan.Zero),
+            MaxAge = session.ExpiresAt - now,
         });
     }
 
