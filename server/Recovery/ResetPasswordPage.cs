@@ -76,7 +76,7 @@ public sealed class ResetPasswordPage(RecoveryStore recovery)
         token.Length is > 0 and <= MaxTokenLength && await recovery.IsLiveAsync(token, cancellation).ConfigureAwait(false);
 
     private static Task Gone(HttpContext context) => WriteAsync(context, StatusCodes.Status410Gone, "Link no longer valid",
-        "<p>This link has expired or has already been used. Ask Ombrel for a new one: \"Forgot your password?\" in the sign-in.</p>");
+        "<p>This link has expired or has already been used. Ask for a new one from the sign-in in Ombrel.</p>");
 
     private static string Form(string token, string? problem)
     {
