@@ -1,0 +1,3 @@
+using Ombrel.Server;
+
+return await ServerCommandLine.RunAsync(args).ConfigureAwait(false);
