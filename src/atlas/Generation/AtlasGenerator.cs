@@ -34,7 +34,7 @@ public static class AtlasGenerator
         var fields = new FieldLibrary(tables, gender);
         var warp = gender == Genders.MALE ? null : Warp(tables, gender);
         var origin = tables.Landmarks.FirstOrDefault(l => l.Name == OriginLandmark)?.On(gender)
-            ?? throw new FormatException($"{AtlasTables.LandmarkFile}: no '{OriginLandmark}' landmark");
+            ?? throw new AtlasTableException(Path.Combine(tables.Folder, AtlasTables.LandmarkFile), 0, null, $"no '{OriginLandmark}' landmark");
         var parts = shaped.Select(r => (r, (IReadOnlyList<ShapeParameters>)Parse(r, landmarks))).ToArray();
         var envelope = Envelope.Find(parts, fields);
         var meshes = new MeshData[shaped.Count];
@@ -42,25 +42,33 @@ public static class AtlasGenerator
         var order = Enumerable.Range(0, shaped.Count).OrderBy(i => shaped[i].Parameters.Contains("name=", StringComparison.Ordinal) || shaped[i].Shape == "field" ? 0 : 1).ThenBy(i => i).ToArray();
         var done = 0;
         var gate = new object();
-        Parallel.For(0, order.Length, k =>
+        try
         {
-            var (row, shape) = parts[order[k]];
-            MeshData mesh;
-            try
+            Parallel.For(0, order.Length, k =>
             {
-                mesh = ShapeBuilder.Build(shape, fields);
-            }
-            catch (FormatException e)
-            {
-                throw new FormatException($"{row.Where} ({row.Code}): {e.Message}", e);
-            }
-            if (envelope is not null && !Envelope.Exempt(shape)) mesh = envelope.HoldInside(mesh);
-            if (warp is not null) mesh = warp.Apply(mesh);
-            meshes[order[k]] = ModelCache.WithStoredNormals(Translated(mesh, -origin));
-            var count = Interlocked.Increment(ref done);
-            if (progress is null) return;
-            lock (gate) progress(count / (float)order.Length, row.Name);
-        });
+                var (row, shape) = parts[order[k]];
+                MeshData mesh;
+                try
+                {
+                    mesh = ShapeBuilder.Build(shape, fields);
+                    if (envelope is not null && !Envelope.Exempt(shape)) mesh = envelope.HoldInside(mesh);
+                }
+                catch (FormatException e)
+                {
+                    throw row.Where.Error("PARAMS", $"{row.Code}: {e.Message}", e);
+                }
+                if (warp is not null) mesh = warp.Apply(mesh);
+                meshes[order[k]] = ModelCache.WithStoredNormals(Translated(mesh, -origin));
+                var count = Interlocked.Increment(ref done);
+                if (progress is null) return;
+                lock (gate) progress(count / (float)order.Length, row.Name);
+            });
+        }
+        catch (AggregateException e) when (e.InnerExceptions.OfType<AtlasTableException>().Any())
+        {
+            // Of several bad cells met at once, the one nearest the top of the tables, so that every run names the same.
+            throw e.InnerExceptions.OfType<AtlasTableException>().OrderBy(t => t.File, StringComparer.Ordinal).ThenBy(t => t.Line).First();
+        }
         return new GeneratedModel(gender, KeyOf(tables, gender), nodes, meshes, materials);
     }
 
@@ -75,7 +83,9 @@ public static class AtlasGenerator
             var mesh = meshOfRow.TryGetValue(row, out var m) ? m : -1;
             var material = -1;
             if (row.Material is { } key && !materialIndex.TryGetValue(key, out material))
-                throw new FormatException($"{row.Where}: unknown material '{key}'");
+                throw row.Where.Error("MATERIAL", $"unknown material '{key}'");
+            // The viewer gives every shown structure its own copy of its material.
+            if (mesh >= 0 && material < 0) throw row.Where.Error("MATERIAL", $"{row.Code} has a shape and so needs a material");
             foreach (var letter in row.Sides)
             {
                 var side = letter.ToString();
@@ -83,10 +93,10 @@ public static class AtlasGenerator
                 if (row.Parent is { } parentCode)
                 {
                     if (!byEntry.TryGetValue(AtlasCode.Entry(parentCode, side), out parent) && !byEntry.TryGetValue(AtlasCode.Entry(parentCode, AtlasCode.Centre), out parent))
-                        throw new FormatException($"{row.Where}: parent {parentCode} ({side}) is not defined above {row.Code}");
+                        throw row.Where.Error("PARENT", $"parent {parentCode} ({side}) is not defined above {row.Code}");
                 }
                 var name = AtlasCode.NodeName(row.Code, side);
-                if (!byEntry.TryAdd(AtlasCode.Entry(row.Code, side), made.Count)) throw new FormatException($"{row.Where}: {name} is defined twice");
+                if (!byEntry.TryAdd(AtlasCode.Entry(row.Code, side), made.Count)) throw row.Where.Error("CODE", $"{name} is defined twice");
                 made.Add((new GeneratedNode(name, parent, mesh, side == AtlasCode.Left && row.Sides == "RL", material), new List<int>()));
                 if (parent < 0) roots.Add(made.Count - 1);
                 else made[parent].Children.Add(made.Count - 1);
@@ -106,13 +116,14 @@ public static class AtlasGenerator
 
     private static List<ShapeParameters> Parse(StructureRow row, IReadOnlyDictionary<string, Vector3> landmarks)
     {
+        if (!ShapeBuilder.Makes(row.Shape!)) throw row.Where.Error("SHAPE", $"{row.Code}: unknown shape '{row.Shape}'");
         try
         {
             return ShapeParameters.Parts(row.Shape!, row.Parameters, landmarks);
         }
         catch (FormatException e)
         {
-            throw new FormatException($"{row.Where} ({row.Code}): {e.Message}", e);
+            throw row.Where.Error("PARAMS", $"{row.Code}: {e.Message}", e);
         }
     }
 
