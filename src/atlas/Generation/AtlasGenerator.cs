@@ -42,34 +42,40 @@ public static class AtlasGenerator
         var order = Enumerable.Range(0, shaped.Count).OrderBy(i => shaped[i].Parameters.Contains("name=", StringComparison.Ordinal) || shaped[i].Shape == "field" ? 0 : 1).ThenBy(i => i).ToArray();
         var done = 0;
         var gate = new object();
+        InParallel(order.Length, k =>
+        {
+            var (row, shape) = parts[order[k]];
+            MeshData mesh;
+            try
+            {
+                mesh = ShapeBuilder.Build(shape, fields);
+                if (envelope is not null && !Envelope.Exempt(shape)) mesh = envelope.HoldInside(mesh);
+            }
+            catch (FormatException e)
+            {
+                throw row.Where.Error("PARAMS", $"{row.Code}: {e.Message}", e);
+            }
+            if (warp is not null) mesh = warp.Apply(mesh);
+            meshes[order[k]] = ModelCache.WithStoredNormals(Translated(mesh, -origin));
+            var count = Interlocked.Increment(ref done);
+            if (progress is null) return;
+            lock (gate) progress(count / (float)order.Length, row.Name);
+        });
+        return new GeneratedModel(gender, KeyOf(tables, gender), nodes, meshes, materials);
+    }
+
+    /// <summary>Runs the shapes on the thread pool; a bad cell met there comes out as itself, not wrapped with the others.</summary>
+    private static void InParallel(int count, Action<int> body)
+    {
         try
         {
-            Parallel.For(0, order.Length, k =>
-            {
-                var (row, shape) = parts[order[k]];
-                MeshData mesh;
-                try
-                {
-                    mesh = ShapeBuilder.Build(shape, fields);
-                    if (envelope is not null && !Envelope.Exempt(shape)) mesh = envelope.HoldInside(mesh);
-                }
-                catch (FormatException e)
-                {
-                    throw row.Where.Error("PARAMS", $"{row.Code}: {e.Message}", e);
-                }
-                if (warp is not null) mesh = warp.Apply(mesh);
-                meshes[order[k]] = ModelCache.WithStoredNormals(Translated(mesh, -origin));
-                var count = Interlocked.Increment(ref done);
-                if (progress is null) return;
-                lock (gate) progress(count / (float)order.Length, row.Name);
-            });
+            Parallel.For(0, count, body);
         }
         catch (AggregateException e) when (e.InnerExceptions.OfType<AtlasTableException>().Any())
         {
-            // Of several bad cells met at once, the one nearest the top of the tables, so that every run names the same.
+            // Of several bad cells met at once, the one that comes first in the tables is named.
             throw e.InnerExceptions.OfType<AtlasTableException>().OrderBy(t => t.File, StringComparer.Ordinal).ThenBy(t => t.Line).First();
         }
-        return new GeneratedModel(gender, KeyOf(tables, gender), nodes, meshes, materials);
     }
 
     private static List<GeneratedNode> BuildTree(List<StructureRow> rows, Dictionary<StructureRow, int> meshOfRow, Dictionary<string, int> materialIndex)
