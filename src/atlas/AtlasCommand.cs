@@ -13,7 +13,7 @@ public static class AtlasCommand
 {
     public const string Usage = """
         atlas                      counts per body, region and system, and triangles
-        atlas --check              lists every problem; exits 1 if there is one
+        atlas --check              lists every problem; exits 1 if there is one (a table that cannot be read stops it at once)
         atlas write-regions [--out FOLDER]
                                    rewrites the region lists (default: the repository's assets/atlas/regions)
         atlas render --gender MALE|FEMALE --model COMPLETE|HEAD|THORAX|ARM|LEG --view FRONT|BACK|LEFT|RIGHT|TOP|BOTTOM
@@ -23,15 +23,16 @@ public static class AtlasCommand
 
         """;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    /// <param name="tablesFolder">The atlas tables to read; null for those shipped with the application.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, string? tablesFolder = null)
     {
         try
         {
             var rest = args.Skip(1).ToList();
-            return args.Count == 0 ? Summary(output) : args[0] switch
+            return args.Count == 0 ? Summary(output, tablesFolder) : args[0] switch
             {
-                "--check" when rest.Count == 0 => Check(output),
-                "write-regions" => WriteRegions(rest, output),
+                "--check" when rest.Count == 0 => Check(output, tablesFolder),
+                "write-regions" => WriteRegions(rest, output, tablesFolder),
                 "render" => AtlasRender.Run(RenderRequest.Parse(rest), output),
                 _ => UsageError(output, $"unknown arguments: {string.Join(' ', args)}"),
             };
@@ -39,6 +40,16 @@ public static class AtlasCommand
         catch (ArgumentException e)
         {
             return UsageError(output, e.Message);
+        }
+        catch (AtlasTableException e)
+        {
+            output.WriteLine($"atlas: {e.Message}");
+            return 1;
+        }
+        catch (IOException e)
+        {
+            output.WriteLine($"atlas: {e.Message}");
+            return 1;
         }
     }
 
@@ -49,9 +60,9 @@ public static class AtlasCommand
         return 2;
     }
 
-    private static int Summary(TextWriter output)
+    private static int Summary(TextWriter output, string? tablesFolder)
     {
-        var tables = AtlasTables.Load();
+        var tables = AtlasTables.Load(tablesFolder);
         var systems = Enum.GetValues<Systems>();
         output.WriteLine("body\tregion\tnodes\ttriangles\t" + string.Join('\t', systems));
         foreach (var gender in AtlasCode.Bodies)
@@ -69,9 +80,9 @@ public static class AtlasCommand
         return 0;
     }
 
-    private static int Check(TextWriter output)
+    private static int Check(TextWriter output, string? tablesFolder)
     {
-        var tables = AtlasTables.Load();
+        var tables = AtlasTables.Load(tablesFolder);
         var names = LocalizationTable.Load();
         var problems = new List<string>();
         foreach (var gender in AtlasCode.Bodies)
@@ -99,7 +110,7 @@ public static class AtlasCommand
         return problems.Count == 0 ? 0 : 1;
     }
 
-    private static int WriteRegions(IReadOnlyList<string> args, TextWriter output)
+    private static int WriteRegions(IReadOnlyList<string> args, TextWriter output, string? tablesFolder)
     {
         string folder = args switch
         {
@@ -108,7 +119,7 @@ public static class AtlasCommand
             _ => throw new ArgumentException("write-regions takes only --out FOLDER"),
         };
         Directory.CreateDirectory(folder);
-        var tables = AtlasTables.Load();
+        var tables = AtlasTables.Load(tablesFolder);
         foreach (var gender in AtlasCode.Bodies)
         {
             var model = AtlasLibrary.Load(gender, tables: tables);

@@ -12,7 +12,9 @@ namespace Ombrel.ViewerScreen;
 /// <summary>
 /// Builds the viewer scene "HumanScene": the camera and lights, the turned pivot the body is loaded under, the
 /// anatomy controller with both bodies and their skins, the controller that turns, pans and zooms the pivot,
-/// and the canvas "HumanSceneCanvas" with the menu "HSMainMenu" over a see-through area that grants drags.
+/// and the canvas "HumanSceneCanvas" with the menu "HSMainMenu" over a see-through area that grants drags. When the
+/// bodies cannot be made, the scene is the empty view under a notice that says so, so that the loading screen still
+/// gives way and the user is not left before a blank window.
 /// </summary>
 public static class HumanSceneBuilder
 {
@@ -21,6 +23,13 @@ public static class HumanSceneBuilder
     public const string MenuName = "HSMainMenu";
     public const string PivotName = "ModelPivot";
     public const string RegionCentreName = "RegionCentre";
+
+    /// <summary>The notice shown in place of the viewer when its bodies cannot be made.</summary>
+    public const string ModelsUnavailableKey = "AtlasLoadError";
+
+    // Without its bodies the viewer has nothing to offer: the notice stays until the user leaves.
+    private const float ModelsUnavailableTime = 50000f;
+    private const float MessageFadeTime = 0.6f;
 
     /// <summary>Below every other layer of the canvas, so that a press reaches the view only where no control is.</summary>
     public const int ViewAreaSortingOrder = -100;
@@ -35,6 +44,12 @@ public static class HumanSceneBuilder
         var cameraTransform = BuildCamera();
         AddLight("Key Light", new Vector3(35, 30, 0), 1f);
         AddLight("Fill Light", new Vector3(10, -150, 0), 0.4f);
+        if (ViewerModels.TryLoad() is not { } bodies)
+        {
+            ShowModelsUnavailable();
+            return;
+        }
+        var (man, woman) = bodies;
 
         var pivot = new GameObject(PivotName);
         var rotation = new GameObject(RotateController.RotationChild, pivot.transform);
@@ -56,8 +71,6 @@ public static class HumanSceneBuilder
         rotate.scaleZoomMin = ZoomMin;
         rotate.scaleZoomMax = ZoomMax;
 
-        var man = ViewerModels.Man;
-        var woman = ViewerModels.Woman;
         human.rotateController = rotate;
         human.centerViewDestiny = centerViewDestiny;
         human.modelCharger = regionCentre;
@@ -72,6 +85,12 @@ public static class HumanSceneBuilder
         framing.humanSceneController = human;
         framing.regionCentre = regionCentre.transform;
         framing.cameraTransform = cameraTransform;
+    }
+
+    private static void ShowModelsUnavailable()
+    {
+        var text = LocalizationController.instance?.GetString(ModelsUnavailableKey, LocalizationController.StringModType.NONE) ?? ModelsUnavailableKey;
+        MessageController.instance?.ShowInstantMessage(text, MenuAnimationType.Move, MessageFadeTime, ModelsUnavailableTime, Vector2.Zero, LOCKTYPE.SHOWLOCK);
     }
 
     private static Transform BuildCamera()

@@ -19,6 +19,9 @@ public sealed class AtlasTables
     public const string FieldFolder = "fields";
     public const string StructureFolder = "structures";
 
+    /// <summary>How far from the floor's centre, in metres along any axis, a point of the body may lie.</summary>
+    public const float MaxCoordinate = 3f;
+
     private AtlasTables(string folder, List<LandmarkRow> landmarks, List<MaterialRow> materials, List<FieldRow> fields, List<StructureRow> structures, string hash)
     {
         Folder = folder;
@@ -62,8 +65,12 @@ public sealed class AtlasTables
             Hash(folder, files));
     }
 
-    private static List<string> TablesIn(string folder, string name) =>
-        Directory.GetFiles(Path.Combine(folder, name), "*.tsv").Order(StringComparer.Ordinal).ToList();
+    private static List<string> TablesIn(string folder, string name)
+    {
+        var path = Path.Combine(folder, name);
+        if (!Directory.Exists(path)) throw new AtlasTableException(path, 0, null, "the folder of tables is missing");
+        return Directory.GetFiles(path, "*.tsv").Order(StringComparer.Ordinal).ToList();
+    }
 
     public IReadOnlyDictionary<string, Vector3> ReferenceLandmarks() =>
         Landmarks.ToDictionary(l => l.Name, l => l.Man, StringComparer.Ordinal);
@@ -71,21 +78,30 @@ public sealed class AtlasTables
     private static List<LandmarkRow> ReadLandmarks(TsvTable t)
     {
         int name = t.Column("NAME"), man = t.Column("MAN"), woman = t.Column("WOMAN");
-        return t.Rows.Select(r => new LandmarkRow(r.Cells[name], Point(r.Cells[man], t.Where(r.Line)), Point(r.Cells[woman], t.Where(r.Line)))).ToList();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        return t.Rows.Select(r => new LandmarkRow(
+            Name(r.Cells[name], t.Where(r.Line), names),
+            Point(r.Cells[man], t.Where(r.Line), "MAN"),
+            Point(r.Cells[woman], t.Where(r.Line), "WOMAN"))).ToList();
     }
 
     private static List<MaterialRow> ReadMaterials(TsvTable t)
     {
         int name = t.Column("NAME"), red = t.Column("R"), green = t.Column("G"), blue = t.Column("B"), shader = t.Column("SHADER");
-        return t.Rows.Select(r => new MaterialRow(
-            r.Cells[name],
-            Color.FromBytes(byte.Parse(r.Cells[red], CultureInfo.InvariantCulture), byte.Parse(r.Cells[green], CultureInfo.InvariantCulture), byte.Parse(r.Cells[blue], CultureInfo.InvariantCulture)),
-            r.Cells[shader] switch
-            {
-                "lit" => ShaderKind.Lit,
-                "see-through" => ShaderKind.SeeThrough,
-                var other => throw new FormatException($"{t.Where(r.Line)}: unknown shader '{other}'"),
-            })).ToList();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        return t.Rows.Select(r =>
+        {
+            var where = t.Where(r.Line);
+            return new MaterialRow(
+                Name(r.Cells[name], where, names),
+                Color.FromBytes(Byte(r.Cells[red], where, "R"), Byte(r.Cells[green], where, "G"), Byte(r.Cells[blue], where, "B")),
+                r.Cells[shader] switch
+                {
+                    "lit" => ShaderKind.Lit,
+                    "see-through" => ShaderKind.SeeThrough,
+                    var other => throw where.Error("SHADER", $"unknown shader '{other}'"),
+                });
+        }).ToList();
     }
 
     private static List<FieldRow> ReadFields(TsvTable t)
@@ -103,37 +119,55 @@ public sealed class AtlasTables
         foreach (var (line, c) in t.Rows)
         {
             var where = t.Where(line);
-            if (!AtlasCode.IsCode(c[code])) throw new FormatException($"{where}: '{c[code]}' is not an anatomical code");
+            if (!AtlasCode.IsCode(c[code])) throw where.Error("CODE", $"'{c[code]}' is not an anatomical code");
             yield return new StructureRow(
                 c[code], Sides(c[side], where), Optional(c[parent]), c[genders].Contains('M'), c[genders].Contains('F'),
                 Optional(c[material]), Optional(c[shape]), c[parameters] == "-" ? "" : c[parameters], c[name], where);
         }
     }
 
-    private static string Sides(string side, string where) => side switch
+    private static string Sides(string side, TablePlace where) => side switch
     {
         "C" => "C",
         "P" => "RL",
         "R" or "L" => side,
-        _ => throw new FormatException($"{where}: side must be C (centre), P (paired), R or L (one side only), not '{side}'"),
+        _ => throw where.Error("SIDE", $"side must be C (centre), P (paired), R or L (one side only), not '{side}'"),
     };
 
-    private static bool Paired(string side, string where) => side switch
+    private static bool Paired(string side, TablePlace where) => side switch
     {
         "C" => false,
         "P" => true,
-        _ => throw new FormatException($"{where}: side must be C (centre) or P (paired), not '{side}'"),
+        _ => throw where.Error("SIDE", $"side must be C (centre) or P (paired), not '{side}'"),
     };
 
     private static string? Optional(string cell) => cell is "" or "-" ? null : cell;
 
-    private static Vector3 Point(string text, string where)
+    private static string Name(string text, TablePlace where, HashSet<string> seen)
+    {
+        if (text.Length == 0) throw where.Error("NAME", "the name is empty");
+        if (!seen.Add(text)) throw where.Error("NAME", $"'{text}' is named twice");
+        return text;
+    }
+
+    private static Vector3 Point(string text, TablePlace where, string column)
     {
         var f = text.Split(',');
-        if (f.Length != 3) throw new FormatException($"{where}: '{text}' is not x,y,z");
-        return new Vector3(
-            float.Parse(f[0], CultureInfo.InvariantCulture), float.Parse(f[1], CultureInfo.InvariantCulture), float.Parse(f[2], CultureInfo.InvariantCulture));
+        if (f.Length != 3) throw where.Error(column, $"'{text}' is not x,y,z");
+        return new Vector3(Coordinate(f[0], where, column), Coordinate(f[1], where, column), Coordinate(f[2], where, column));
     }
+
+    private static float Coordinate(string text, TablePlace where, string column)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) throw where.Error(column, $"'{text}' is not a number");
+        if (!float.IsFinite(v)) throw where.Error(column, $"'{text}' is not a finite number");
+        if (MathF.Abs(v) > MaxCoordinate) throw where.Error(column, $"{text} m lies beyond the {MaxCoordinate} m a body spans");
+        return v;
+    }
+
+    // The colours are sRGB bytes, as a colour picker shows them.
+    private static byte Byte(string text, TablePlace where, string column) =>
+        byte.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : throw where.Error(column, $"'{text}' is not a whole number from 0 to 255");
 
     private static string Hash(string folder, List<string> files)
     {

@@ -6,10 +6,24 @@ namespace Ombrel.Atlas.Data;
 /// <summary>
 /// The <c>key=value</c> words of one shape in a structure table. Numbers use a dot; lists are separated by
 /// ';'; a point is <c>x,y,z</c> in metres of the reference body, a landmark's name, or a landmark's name
-/// with an offset (<c>knee+0,-0.02,0</c>).
+/// with an offset (<c>knee+0,-0.02,0</c>). Every number is finite and of a sane size: a point within the
+/// reach of a body, a count of segments a mesh can afford, and a length that sizes a shape or its sampling
+/// positive, since a zero or negative one turns the shape inside out or never ends.
 /// </summary>
 public sealed class ShapeParameters
 {
+    /// <summary>The largest magnitude of any number, degrees and counts included.</summary>
+    public const float MaxMagnitude = 1000f;
+
+    public const int MinCount = 3;
+    public const int MaxCount = 256;
+
+    /// <summary>The finest sampling grid a field may ask for; a finer one would want more memory than a machine has.</summary>
+    public const float MinCell = 0.001f;
+
+    private static readonly HashSet<string> Sizes = new(StringComparer.Ordinal) { "r", "ra", "rb", "prof", "t", "step", "reach", "cell", "lens.r", "lens.cell" };
+    private static readonly HashSet<string> Cells = new(StringComparer.Ordinal) { "cell", "lens.cell" };
+
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly IReadOnlyDictionary<string, Vector3> _landmarks;
 
@@ -54,15 +68,21 @@ public sealed class ShapeParameters
         _values.TryGetValue(key, out var v) ? v : fallback ?? throw new FormatException($"{Kind}: '{key}' is missing");
 
     public float Float(string key, float? fallback = null) =>
-        _values.TryGetValue(key, out var v) ? Number(v) : fallback ?? throw new FormatException($"{Kind}: '{key}' is missing");
+        _values.TryGetValue(key, out var v) ? Number(key, v) : fallback ?? throw new FormatException($"{Kind}: '{key}' is missing");
 
-    public int Int(string key, int fallback) => _values.TryGetValue(key, out var v) ? (int)MathF.Round(Number(v)) : fallback;
+    /// <summary>A count of segments, from <see cref="MinCount"/> to <see cref="MaxCount"/>.</summary>
+    public int Int(string key, int fallback)
+    {
+        if (!_values.TryGetValue(key, out var v)) return fallback;
+        var count = (int)MathF.Round(Number(key, v));
+        return count is >= MinCount and <= MaxCount ? count : throw new FormatException($"{Kind}: '{key}' counts from {MinCount} to {MaxCount}, not {v}");
+    }
 
     /// <summary>Numbers separated by ';' or ','.</summary>
     public float[] Floats(string key, float[]? fallback = null)
     {
         if (!_values.TryGetValue(key, out var v)) return fallback ?? throw new FormatException($"{Kind}: '{key}' is missing");
-        return v.Split([';', ','], StringSplitOptions.RemoveEmptyEntries).Select(Number).ToArray();
+        return v.Split([';', ','], StringSplitOptions.RemoveEmptyEntries).Select(n => Number(key, n)).ToArray();
     }
 
     public Vector2 Pair(string key, Vector2? fallback = null)
@@ -89,27 +109,37 @@ public sealed class ShapeParameters
         };
     }
 
-    public Vector3 Point(string key) => ParsePoint(Text(key));
+    public Vector3 Point(string key) => ParsePoint(key, Text(key));
 
     public List<Vector3> Points(string key) =>
-        Text(key).Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(ParsePoint).ToList();
+        Text(key).Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(p => ParsePoint(key, p)).ToList();
 
-    private Vector3 ParsePoint(string text)
+    private Vector3 ParsePoint(string key, string text)
     {
-        if (text.Length > 0 && (char.IsDigit(text[0]) || text[0] is '-' or '.')) return Triple(text);
+        if (text.Length > 0 && (char.IsDigit(text[0]) || text[0] is '-' or '.')) return Triple(key, text);
         var plus = text.IndexOf('+');
         var name = plus < 0 ? text : text[..plus];
         if (!_landmarks.TryGetValue(name, out var point)) throw new FormatException($"{Kind}: unknown landmark '{name}'");
-        return plus < 0 ? point : point + Triple(text[(plus + 1)..]);
+        return plus < 0 ? point : point + Triple(key, text[(plus + 1)..]);
     }
 
-    private Vector3 Triple(string text)
+    private Vector3 Triple(string key, string text)
     {
         var f = text.Split(',');
         if (f.Length != 3) throw new FormatException($"{Kind}: '{text}' is not a point x,y,z");
-        return new Vector3(Number(f[0]), Number(f[1]), Number(f[2]));
+        var point = new Vector3(Number(key, f[0]), Number(key, f[1]), Number(key, f[2]));
+        if (MathF.Max(MathF.Abs(point.X), MathF.Max(MathF.Abs(point.Y), MathF.Abs(point.Z))) > AtlasTables.MaxCoordinate)
+            throw new FormatException($"{Kind}: '{key}' lies beyond the {AtlasTables.MaxCoordinate} m a body spans: {text}");
+        return point;
     }
 
-    private float Number(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"{Kind}: '{text}' is not a number");
+    private float Number(string key, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) throw new FormatException($"{Kind}: '{key}': '{text}' is not a number");
+        if (!float.IsFinite(v)) throw new FormatException($"{Kind}: '{key}': '{text}' is not a finite number");
+        if (MathF.Abs(v) > MaxMagnitude) throw new FormatException($"{Kind}: '{key}': {text} is beyond the {MaxMagnitude} any number may reach");
+        if (Sizes.Contains(key) && v <= 0) throw new FormatException($"{Kind}: '{key}' is a size and must be positive, not {text}");
+        if (Cells.Contains(key) && v < MinCell) throw new FormatException($"{Kind}: '{key}' may not sample finer than {MinCell} m, not {text}");
+        return v;
+    }
 }

@@ -15,7 +15,7 @@ public sealed record StructureRow(
     string? Shape,
     string Parameters,
     string Name,
-    string Where)
+    TablePlace Where)
 {
     public bool In(Genders gender) => gender == Genders.MALE ? Male : Female;
 }

@@ -7,11 +7,13 @@ namespace Ombrel.Atlas.Data;
 public sealed class TsvTable
 {
     private readonly Dictionary<string, int> _columns;
+    private readonly int _headerLine;
 
-    private TsvTable(string source, string[] header, List<(int Line, string[] Cells)> rows)
+    private TsvTable(string source, string[] header, int headerLine, List<(int Line, string[] Cells)> rows)
     {
         Source = source;
         Header = header;
+        _headerLine = headerLine;
         _columns = header.Select((name, i) => (name, i)).ToDictionary(c => c.name, c => c.i, StringComparer.Ordinal);
         Rows = rows;
     }
@@ -25,9 +27,19 @@ public sealed class TsvTable
     public static TsvTable Read(string path)
     {
         string[]? header = null;
+        var headerLine = 0;
         var rows = new List<(int, string[])>();
         var number = 0;
-        foreach (var line in File.ReadLines(path))
+        IEnumerable<string> lines;
+        try
+        {
+            lines = File.ReadLines(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new AtlasTableException(path, 0, null, "the table is missing", e);
+        }
+        foreach (var line in lines)
         {
             number++;
             if (line.Length == 0 || line[0] == '#') continue;
@@ -35,17 +47,18 @@ public sealed class TsvTable
             if (header is null)
             {
                 header = cells;
+                headerLine = number;
                 continue;
             }
             if (cells.Length != header.Length)
-                throw new FormatException($"{path}:{number}: {cells.Length} cells where the header has {header.Length}");
+                throw new AtlasTableException(path, number, null, $"{cells.Length} cells where the header has {header.Length}");
             rows.Add((number, cells));
         }
-        return new TsvTable(path, header ?? throw new FormatException($"{path}: no header"), rows);
+        return new TsvTable(path, header ?? throw new AtlasTableException(path, 0, null, "no header"), headerLine, rows);
     }
 
     public int Column(string name) =>
-        _columns.TryGetValue(name, out var i) ? i : throw new FormatException($"{Source}: no column {name}");
+        _columns.TryGetValue(name, out var i) ? i : throw new AtlasTableException(Source, _headerLine, null, $"no column {name}");
 
-    public string Where(int line) => $"{Path.GetFileName(Source)}:{line}";
+    public TablePlace Where(int line) => new(Source, line);
 }

@@ -34,7 +34,7 @@ public static class AtlasGenerator
         var fields = new FieldLibrary(tables, gender);
         var warp = gender == Genders.MALE ? null : Warp(tables, gender);
         var origin = tables.Landmarks.FirstOrDefault(l => l.Name == OriginLandmark)?.On(gender)
-            ?? throw new FormatException($"{AtlasTables.LandmarkFile}: no '{OriginLandmark}' landmark");
+            ?? throw new AtlasTableException(Path.Combine(tables.Folder, AtlasTables.LandmarkFile), 0, null, $"no '{OriginLandmark}' landmark");
         var parts = shaped.Select(r => (r, (IReadOnlyList<ShapeParameters>)Parse(r, landmarks))).ToArray();
         var envelope = Envelope.Find(parts, fields);
         var meshes = new MeshData[shaped.Count];
@@ -42,19 +42,19 @@ public static class AtlasGenerator
         var order = Enumerable.Range(0, shaped.Count).OrderBy(i => shaped[i].Parameters.Contains("name=", StringComparison.Ordinal) || shaped[i].Shape == "field" ? 0 : 1).ThenBy(i => i).ToArray();
         var done = 0;
         var gate = new object();
-        Parallel.For(0, order.Length, k =>
+        InParallel(order.Length, k =>
         {
             var (row, shape) = parts[order[k]];
             MeshData mesh;
             try
             {
                 mesh = ShapeBuilder.Build(shape, fields);
+                if (envelope is not null && !Envelope.Exempt(shape)) mesh = envelope.HoldInside(mesh);
             }
             catch (FormatException e)
             {
-                throw new FormatException($"{row.Where} ({row.Code}): {e.Message}", e);
+                throw row.Where.Error("PARAMS", $"{row.Code}: {e.Message}", e);
             }
-            if (envelope is not null && !Envelope.Exempt(shape)) mesh = envelope.HoldInside(mesh);
             if (warp is not null) mesh = warp.Apply(mesh);
             meshes[order[k]] = ModelCache.WithStoredNormals(Translated(mesh, -origin));
             var count = Interlocked.Increment(ref done);
@@ -62,6 +62,20 @@ public static class AtlasGenerator
             lock (gate) progress(count / (float)order.Length, row.Name);
         });
         return new GeneratedModel(gender, KeyOf(tables, gender), nodes, meshes, materials);
+    }
+
+    /// <summary>Runs the shapes on the thread pool; a bad cell met there comes out as itself, not wrapped with the others.</summary>
+    private static void InParallel(int count, Action<int> body)
+    {
+        try
+        {
+            Parallel.For(0, count, body);
+        }
+        catch (AggregateException e) when (e.InnerExceptions.OfType<AtlasTableException>().Any())
+        {
+            // Of several bad cells met at once, the one that comes first in the tables is named.
+            throw e.InnerExceptions.OfType<AtlasTableException>().OrderBy(t => t.File, StringComparer.Ordinal).ThenBy(t => t.Line).First();
+        }
     }
 
     private static List<GeneratedNode> BuildTree(List<StructureRow> rows, Dictionary<StructureRow, int> meshOfRow, Dictionary<string, int> materialIndex)
@@ -75,7 +89,9 @@ public static class AtlasGenerator
             var mesh = meshOfRow.TryGetValue(row, out var m) ? m : -1;
             var material = -1;
             if (row.Material is { } key && !materialIndex.TryGetValue(key, out material))
-                throw new FormatException($"{row.Where}: unknown material '{key}'");
+                throw row.Where.Error("MATERIAL", $"unknown material '{key}'");
+            // The viewer gives every shown structure its own copy of its material.
+            if (mesh >= 0 && material < 0) throw row.Where.Error("MATERIAL", $"{row.Code} has a shape and so needs a material");
             foreach (var letter in row.Sides)
             {
                 var side = letter.ToString();
@@ -83,10 +99,10 @@ public static class AtlasGenerator
                 if (row.Parent is { } parentCode)
                 {
                     if (!byEntry.TryGetValue(AtlasCode.Entry(parentCode, side), out parent) && !byEntry.TryGetValue(AtlasCode.Entry(parentCode, AtlasCode.Centre), out parent))
-                        throw new FormatException($"{row.Where}: parent {parentCode} ({side}) is not defined above {row.Code}");
+                        throw row.Where.Error("PARENT", $"parent {parentCode} ({side}) is not defined above {row.Code}");
                 }
                 var name = AtlasCode.NodeName(row.Code, side);
-                if (!byEntry.TryAdd(AtlasCode.Entry(row.Code, side), made.Count)) throw new FormatException($"{row.Where}: {name} is defined twice");
+                if (!byEntry.TryAdd(AtlasCode.Entry(row.Code, side), made.Count)) throw row.Where.Error("CODE", $"{name} is defined twice");
                 made.Add((new GeneratedNode(name, parent, mesh, side == AtlasCode.Left && row.Sides == "RL", material), new List<int>()));
                 if (parent < 0) roots.Add(made.Count - 1);
                 else made[parent].Children.Add(made.Count - 1);
@@ -106,13 +122,14 @@ public static class AtlasGenerator
 
     private static List<ShapeParameters> Parse(StructureRow row, IReadOnlyDictionary<string, Vector3> landmarks)
     {
+        if (!ShapeBuilder.Makes(row.Shape!)) throw row.Where.Error("SHAPE", $"{row.Code}: unknown shape '{row.Shape}'");
         try
         {
             return ShapeParameters.Parts(row.Shape!, row.Parameters, landmarks);
         }
         catch (FormatException e)
         {
-            throw new FormatException($"{row.Where} ({row.Code}): {e.Message}", e);
+            throw row.Where.Error("PARAMS", $"{row.Code}: {e.Message}", e);
         }
     }
 

@@ -26,10 +26,17 @@ public sealed class Envelope
     /// <summary>The surface of the field shape that carries <c>envelope=DEPTH</c>, held DEPTH metres under its skin; null when none does.</summary>
     public static Envelope? Find(IEnumerable<(StructureRow Row, IReadOnlyList<ShapeParameters> Parts)> shapes, FieldLibrary fields)
     {
-        foreach (var (_, parts) in shapes)
+        foreach (var (row, parts) in shapes)
         {
             if (parts is not [{ Kind: "field" } part] || !part.Has("envelope")) continue;
-            return new Envelope(fields[part.Text("name")], part.Float("grow", 0f) - part.Float("envelope"));
+            try
+            {
+                return new Envelope(fields[part.Text("name")], part.Float("grow", 0f) - part.Float("envelope"));
+            }
+            catch (FormatException e)
+            {
+                throw row.Where.Error("PARAMS", $"{row.Code}: {e.Message}", e);
+            }
         }
         return null;
     }

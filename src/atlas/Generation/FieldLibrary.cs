@@ -21,6 +21,8 @@ public sealed class FieldLibrary
             var primitives = new List<(ShapeParameters, bool)>();
             foreach (var row in group)
             {
+                if (row.Primitive != "field" && !FieldPrimitive.IsKind(row.Primitive))
+                    throw row.Where.Error("PRIMITIVE", $"'{row.Primitive}' is not a field primitive");
                 try
                 {
                     var parameters = new ShapeParameters(row.Primitive, row.Parameters, landmarks);
@@ -32,16 +34,25 @@ public sealed class FieldLibrary
                         primitives.AddRange(included);
                         continue;
                     }
+                    // Made here only to be read here, where a bad number is still known to be this row's.
+                    FieldPrimitive.From(parameters, false);
                     primitives.Add((parameters, false));
                     if (row.Paired) primitives.Add((parameters, true));
                 }
                 catch (FormatException e)
                 {
-                    throw new FormatException($"{row.Where}: {e.Message}", e);
+                    throw row.Where.Error("PARAMS", e.Message, e);
                 }
             }
+            try
+            {
+                _fields[group.Key] = new ImplicitField(primitives);
+            }
+            catch (FormatException e)
+            {
+                throw group.First().Where.Error("PARAMS", $"field '{group.Key}': {e.Message}", e);
+            }
             primitivesOf[group.Key] = primitives;
-            _fields[group.Key] = new ImplicitField(primitives);
         }
     }
 

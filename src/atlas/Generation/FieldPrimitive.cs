@@ -95,6 +95,9 @@ internal sealed class FieldPrimitive
         return (low, high);
     }
 
+    /// <summary>Whether <paramref name="kind"/> names a primitive that <see cref="From"/> makes.</summary>
+    public static bool IsKind(string kind) => kind is "ellipsoid" or "capsule" or "ribbon" or "plane";
+
     public static FieldPrimitive From(ShapeParameters p, bool mirrored)
     {
         var operation = p.Float("cut", 0f) > 0 ? FieldOperation.Cut : p.Float("clip", 0f) > 0 ? FieldOperation.Clip : FieldOperation.Join;

@@ -1,22 +1,31 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using System.Text;
-using Ombrel.Atlas.Data;
 using Ombrel.Platform.Core;
-using Ombrel.Platform.Rendering;
 
 namespace Ombrel.Atlas.Generation;
 
 /// <summary>
 /// Generated models on disk, one file a body, named after the model's key so that a change to the tables or
-/// the generator is never served a stale model. The layout is little-endian: materials, then meshes (float
-/// positions, normals as signed 16-bit fractions, 16- or 32-bit indices by vertex count), then nodes.
+/// the generator is never served a stale model. The layout is little-endian: a magic number, the format and a
+/// SHA-256 of all that follows, then the key, the gender, the materials, the meshes (float positions, normals as
+/// signed 16-bit fractions, 16- or 32-bit indices by vertex count) and the nodes. A file is only taken when its
+/// checksum holds and <see cref="ModelCacheReader"/> finds every count and reference sound; a damaged one is
+/// reported and made again, never drawn.
 /// </summary>
 public static class ModelCache
 {
     private const uint Magic = 0x41424D4F; // "OMBA"
-    private const int Format = 2;
+    private const int Format = 3;
+    private const int ChecksumOffset = 8;
+    private const int ChecksumLength = 32;
+    private const int HeaderLength = ChecksumOffset + ChecksumLength;
     private const float NormalScale = 32767f;
+
+    // Far more than either body takes (some 17 MB); a larger file is not read into memory at all.
+    private const long MaxFileBytes = 1L << 30;
 
     /// <summary>
     /// The mesh with its normals rounded as the cache stores them. The generator hands out meshes in this form,
@@ -35,19 +44,20 @@ public static class ModelCache
 
     public static string PathOf(string folder, string key) => Path.Combine(folder, key + ".bin");
 
-    /// <summary>The cached model, or null when there is none for this key or the file is unreadable.</summary>
+    /// <summary>The cached model, or null when there is none for this key or the file cannot be used (which is logged).</summary>
     public static GeneratedModel? TryLoad(string folder, string key)
     {
         var path = PathOf(folder, key);
         if (!File.Exists(path)) return null;
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(File.ReadAllBytes(path)), Encoding.UTF8);
-            return Read(reader, key);
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes) throw new FormatException($"it is {length} bytes long, more than any model takes");
+            return Read(File.ReadAllBytes(path), key);
         }
-        catch (Exception e) when (e is IOException or EndOfStreamException or FormatException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
-            Log.Warning($"The cached model {path} is unreadable and will be made again: {e.Message}");
+            Log.Warning($"The cached model {path} cannot be used and will be made again: {e.Message}");
             return null;
         }
     }
@@ -58,17 +68,32 @@ public static class ModelCache
         Directory.CreateDirectory(folder);
         var path = PathOf(folder, model.Key);
         var temporary = path + ".partial";
-        using (var writer = new BinaryWriter(File.Create(temporary), Encoding.UTF8))
-            Write(writer, model);
+        File.WriteAllBytes(temporary, Serialise(model));
         File.Move(temporary, path, overwrite: true);
         foreach (var old in Directory.GetFiles(folder, $"{model.Gender}-*.bin"))
             if (!string.Equals(old, path, StringComparison.Ordinal)) File.Delete(old);
     }
 
+    /// <summary>Writes the checksum of everything after the header into the header.</summary>
+    internal static void Seal(byte[] file) => SHA256.HashData(file.AsSpan(HeaderLength), file.AsSpan(ChecksumOffset, ChecksumLength));
+
+    private static byte[] Serialise(GeneratedModel model)
+    {
+        var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(Magic);
+            w.Write(Format);
+            w.Write(new byte[ChecksumLength]);
+            Write(w, model);
+        }
+        var file = stream.ToArray();
+        Seal(file);
+        return file;
+    }
+
     private static void Write(BinaryWriter w, GeneratedModel model)
     {
-        w.Write(Magic);
-        w.Write(Format);
         w.Write(model.Key);
         w.Write((byte)model.Gender);
         w.Write(model.Materials.Count);
@@ -116,51 +141,19 @@ public static class ModelCache
         }
     }
 
-    private static GeneratedModel Read(BinaryReader r, string key)
+    private static GeneratedModel Read(byte[] file, string key)
     {
-        if (r.ReadUInt32() != Magic || r.ReadInt32() != Format) throw new FormatException("not a cached model of this format");
-        if (r.ReadString() != key) throw new FormatException("made from other tables");
-        var gender = (Genders)r.ReadByte();
-        var materials = new MaterialRow[r.ReadInt32()];
-        for (var i = 0; i < materials.Length; i++)
-            materials[i] = new MaterialRow(r.ReadString(), new Color(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), (ShaderKind)r.ReadInt32());
-        var meshes = new MeshData[r.ReadInt32()];
-        for (var i = 0; i < meshes.Length; i++)
-        {
-            var vertexCount = r.ReadInt32();
-            var indexCount = r.ReadInt32();
-            var positions = new Vector3[vertexCount];
-            ReadExactly(r, MemoryMarshal.AsBytes(positions.AsSpan()));
-            var packed = new short[vertexCount * 3];
-            ReadExactly(r, MemoryMarshal.AsBytes(packed.AsSpan()));
-            var normals = new Vector3[vertexCount];
-            for (var v = 0; v < vertexCount; v++)
-                normals[v] = Unpack(packed[3 * v], packed[3 * v + 1], packed[3 * v + 2]);
-            var triangles = new int[indexCount];
-            if (vertexCount <= ushort.MaxValue)
-            {
-                var small = new ushort[indexCount];
-                ReadExactly(r, MemoryMarshal.AsBytes(small.AsSpan()));
-                for (var t = 0; t < indexCount; t++) triangles[t] = small[t];
-            }
-            else
-            {
-                ReadExactly(r, MemoryMarshal.AsBytes(triangles.AsSpan()));
-            }
-            meshes[i] = new MeshData(positions, normals, triangles);
-        }
-        var nodes = new GeneratedNode[r.ReadInt32()];
-        for (var i = 0; i < nodes.Length; i++) nodes[i] = new GeneratedNode(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadBoolean(), r.ReadInt32());
-        return new GeneratedModel(gender, key, nodes, meshes, materials);
+        if (file.Length < HeaderLength) throw new FormatException($"it is cut short at {file.Length} bytes");
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file) != Magic) throw new FormatException("it is not a cached model");
+        var format = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4));
+        if (format != Format) throw new FormatException($"it is in format {format}, not {Format}");
+        if (!SHA256.HashData(file.AsSpan(HeaderLength)).AsSpan().SequenceEqual(file.AsSpan(ChecksumOffset, ChecksumLength)))
+            throw new FormatException("its contents do not match their checksum");
+        return new ModelCacheReader(file, HeaderLength).Model(key);
     }
 
-    private static short Pack(float v) => (short)MathF.Round(Math.Clamp(v, -1f, 1f) * NormalScale);
+    internal static short Pack(float v) => (short)MathF.Round(Math.Clamp(v, -1f, 1f) * NormalScale);
 
     // Not renormalised, so that packing an unpacked normal gives back the same numbers (lengths stay within 1e-4 of one).
-    private static Vector3 Unpack(short x, short y, short z) => new Vector3(x, y, z) / NormalScale;
-
-    private static void ReadExactly(BinaryReader r, Span<byte> into)
-    {
-        if (r.BaseStream.Read(into) != into.Length) throw new EndOfStreamException();
-    }
+    internal static Vector3 Unpack(short x, short y, short z) => new Vector3(x, y, z) / NormalScale;
 }

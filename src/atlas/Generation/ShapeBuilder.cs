@@ -5,6 +5,11 @@ namespace Ombrel.Atlas.Generation;
 /// <summary>Turns one structure's shape column and parameters into a mesh in the reference body's frame.</summary>
 public static class ShapeBuilder
 {
+    private static readonly HashSet<string> Kinds = new(StringComparer.Ordinal) { "tube", "lathe", "ellipsoid", "sq", "shell", "band", "sheet", "field" };
+
+    /// <summary>Whether <paramref name="kind"/> names a shape that <see cref="Build"/> makes.</summary>
+    public static bool Makes(string kind) => Kinds.Contains(kind);
+
     public static MeshData Build(IReadOnlyList<ShapeParameters> parts, FieldLibrary fields)
     {
         if (parts is [{ Kind: "field" } only]) return Field(only, fields);
