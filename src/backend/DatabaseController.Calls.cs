@@ -97,10 +97,30 @@ public sealed partial class DatabaseController
     private void SignInExpired()
     {
         Forget();
+        CloseScreenPopups();
         ShowMessage("TokenExpire", 3);
         ShowLoginPopup(true);
         StartRoutine(ShowHideMainBackground(true, 0.3f));
         MenuController.instance?.GoToNewMenu(StartScreen.StartMenu);
+    }
+
+    /// <summary>
+    /// Closes what the screen being left has open over it. The popups' veils belong to the persistent root and would
+    /// otherwise stay over the start screen, and the viewer's picking and camera, which its popups take, would stay
+    /// off when the user comes back to it.
+    /// </summary>
+    private void CloseScreenPopups()
+    {
+        if (TouchController.instance is { } touch && MenuController.instance is { } menus)
+        {
+            foreach (var open in touch.popupStructures.ToArray())
+                if (open.popupPanel.Exists() && open.popupPanel != loginPopup) menus.ClosePopup(open.popupPanel, MenuAnimationType.Move, PopupFadeTime);
+        }
+        if (Commons.instance is { } commons)
+        {
+            commons.letPartSelection = true;
+            commons.letRotateTranslateAndZoom = true;
+        }
     }
 
     /// <summary>Signs out on this device: nobody is signed in and nobody is remembered.</summary>

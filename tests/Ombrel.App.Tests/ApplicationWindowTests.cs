@@ -72,7 +72,7 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
             wait-for LoginPopup 10
             wait 1
             expect-active HSMainMenu/DesktopScreen
-            expect-inactive DatabaseController
+            expect-inactive Commons/DatabaseController
             expect-text LoginPopup/Background/ButtonLogin/Label Iniciar sesión
             capture {signIn}
             """);

@@ -128,6 +128,24 @@ public sealed class CallProtocolTests : IDisposable
         Assert.Empty(MenuController.instance!.previousMenus);
     }
 
+    [Fact]
+    public void AnExpiredSignInClosesWhatTheViewerHadOpenSoThatNoVeilStaysOverTheStartScreenAndTheViewerIsFreeOnReturn()
+    {
+        var panel = UiObject.Create("OptionsStandIn", _world.Find("HumanSceneCanvas").transform);
+        panel.AddComponent<Image>();
+        MenuController.instance!.OpenPopup(panel, MenuAnimationType.Move, 0.6f, System.Numerics.Vector2.Zero, LOCKTYPE.SHOWLOCK);
+        Commons.instance!.letPartSelection = Commons.instance.letRotateTranslateAndZoom = false;
+        _world.Settle(1);
+        _world.Backend.Answer("Q", FakeBackend.Json("Error", "402"));
+
+        _world.Client.DatabaseCall(new Question("Q"), (_, _) => { });
+        Assert.True(_world.Host.StepUntil(() => LoadingController.instance!.currentScene == InitSceneBuilder.SceneName && _world.Settled));
+        _world.Settle(1);
+
+        Assert.Equal([_world.LoginPopup], _world.Touch.popupStructures.Select(p => p.popupPanel).Where(p => p != MessageController.instance!.instantMessage));
+        Assert.True(Commons.instance.letPartSelection && Commons.instance.letRotateTranslateAndZoom);
+    }
+
     [Theory]
     [InlineData("Error", "401")]
     [InlineData("Fail", "402")]
