@@ -25,7 +25,8 @@ internal sealed class BackendWorld : IDisposable
     private readonly Action<LogLevel, string> _record;
     private readonly ApplicationPaths? _previousPaths = SystemServices.paths;
 
-    public BackendWorld(StartSceneOptions? options = null, string backend = BackendBase, int width = 1280, int height = 720)
+    /// <param name="network">Leaves the client on the real network instead of the <see cref="FakeBackend"/>.</param>
+    public BackendWorld(StartSceneOptions? options = null, string backend = BackendBase, bool network = false)
     {
         _record = (level, text) => Logged.Add((level, text));
         Log.Written += _record;
@@ -39,8 +40,9 @@ internal sealed class BackendWorld : IDisposable
             [ConstTexts.WebSiteSetting] = "https://www.ombrel.test",
         }, null, "OMBREL_BACKEND_TESTS"));
 
-        Host = new HeadlessHost(width, height, Path.Combine(_folder, "preferences"));
-        var composed = (options ?? new StartSceneOptions()) with { Transport = Backend.Post };
+        Host = new HeadlessHost(preferencesFolder: Path.Combine(_folder, "preferences"));
+        var composed = options ?? new StartSceneOptions();
+        if (!network) composed = composed with { Transport = Backend.Post };
         SceneManager.Register(InitSceneBuilder.SceneName, scene => StartScene.Build(scene, composed));
         SceneManager.Register("HumanScene", _ => BuildViewerStandIn());
     }
