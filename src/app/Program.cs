@@ -14,12 +14,14 @@ internal static class Program
     private const string LogFileName = "ombrel.log";
     private const string SettingsFileName = "settings.json";
     private const string EnvironmentPrefix = "OMBREL";
-    private const string BackendSetting = "backend";
     private const int UsageExitCode = 2;
+
+    /// <summary>What the start scene sets on the backend client, from the settings of this run.</summary>
+    private static StartSceneOptions _startOptions = new();
 
     private static readonly Dictionary<string, Action<Scene>> Scenes = new(StringComparer.Ordinal)
     {
-        [InitSceneBuilder.SceneName] = StartScene.Build,
+        [InitSceneBuilder.SceneName] = scene => StartScene.Build(scene, _startOptions),
         [HumanSceneBuilder.SceneName] = HumanSceneBuilder.Build,
         [Demo3DScene.Name] = Demo3DScene.Build,
         ["ToolkitGallery"] = ToolkitGalleryScene.Build,
@@ -59,13 +61,13 @@ internal static class Program
         Log.Configure(paths.StateFolder, LogFileName);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled: {e.ExceptionObject}");
 
-        var settings = new Settings(new Dictionary<string, string>(), Path.Combine(paths.ConfigFolder, SettingsFileName), EnvironmentPrefix);
-        if (options.Backend is { } backend) settings.Set(BackendSetting, backend.ToString());
-        ConstTexts.UseSettings(settings);
+        var settings = new Settings(AppSettings.Defaults, Path.Combine(paths.ConfigFolder, SettingsFileName), EnvironmentPrefix);
+        if (options.Backend is { } backend) settings.Set(ConstTexts.BackendSetting, backend.ToString());
+        _startOptions = AppSettings.Apply(settings, paths);
         LocalizationController.languageOverride = options.Language;
         PlatformController.platformOverride = options.Platform;
-        var backendAddress = settings.Get(BackendSetting);
-        Log.Info($"{Title} starting; backend {(backendAddress is null ? "not set" : AddressRedaction.ForLog(backendAddress))}");
+        var backendAddress = ConstTexts.ROUTEAPIREAL;
+        Log.Info($"{Title} starting; backend {(backendAddress.Length == 0 ? "none" : AddressRedaction.ForLog(backendAddress))}");
 
         Script? script = null;
         if (options.ScriptFile is { } scriptFile)

@@ -5,8 +5,8 @@ namespace Ombrel.Shell;
 
 /// <summary>
 /// The start screen, menu "DatabaseController" of the start scene: the product's name, what it is, and the way
-/// on to the viewer. Until the backend client takes over the start-up, it also opens the viewer at start and
-/// puts itself away once the loading screen covers it.
+/// on to the viewer for a user who comes back to it (after an expired sign-in). The start-up itself, which
+/// opens the viewer at once, is the backend client's.
 /// </summary>
 public sealed class StartScreen : Component
 {
@@ -17,26 +17,13 @@ public sealed class StartScreen : Component
 
     public static MenusStructure StartMenu => new(MenuController.StartSceneName, InitSceneBuilder.RootName, InitSceneBuilder.StartMenuName);
 
-    /// <summary>Button handler: on to the viewer.</summary>
+    /// <summary>
+    /// Button handler: on to the viewer. Arriving here emptied the menu stack, so no navigation hides this screen: it
+    /// puts itself away once the loading screen covers it.
+    /// </summary>
     public void GoToViewer()
     {
         AudioController.instance?.PlayPredefined(AudioController.AudioPredefinedSound.CLICK01, AudioController.AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
-        OpenViewer();
-    }
-
-    public override void Start()
-    {
-        // Only the surviving root opens the viewer; a start scene loaded again is a return to this screen.
-        if (Commons.instance is not { } commons || transform.root != commons.transform) return;
-        OpenViewer();
-    }
-
-    /// <summary>
-    /// Arriving here empties the menu stack, so no navigation hides this screen: it puts itself away once the
-    /// loading screen covers it.
-    /// </summary>
-    private void OpenViewer()
-    {
         MenuController.instance?.GoToNewMenu(Viewer);
         StartRoutine(HideAfterLoadingCovers());
     }

@@ -47,7 +47,7 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
     }
 
     [Fact]
-    public void TheApplicationStartsThroughTheLoadingScreenAndNavigatesBackInTheChosenLanguage()
+    public void TheApplicationStartsThroughTheLoadingScreenAndOpensTheSignInOverTheViewerInTheChosenLanguage()
     {
         if (!HasDisplay()) return;
         Directory.CreateDirectory(_folder);
@@ -55,7 +55,7 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
         AtlasLibrary.Load(Genders.MALE);
         AtlasLibrary.Load(Genders.FEMALE);
         var viewer = Path.Combine(_folder, "viewer.png");
-        var start = Path.Combine(_folder, "start.png");
+        var signIn = Path.Combine(_folder, "signin.png");
         var script = Path.Combine(_folder, "navigate.txt");
         // The viewer draws the whole body, a few frames a second under a software renderer: its menu takes longer to settle.
         File.WriteAllText(script, $"""
@@ -69,16 +69,17 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
             click-object HSMainMenu/DesktopScreen/RightPanel/OptionsButton
             wait 1
             click-object HSMainMenu/OptionsPopup/Account/LoginButton
-            wait-for DatabaseController 30
+            wait-for LoginPopup 10
             wait 1
-            expect-active DatabaseController
-            expect-text DatabaseController/Content/EnterButton/Label Abrir el atlas
-            capture {start}
+            expect-active HSMainMenu/DesktopScreen
+            expect-inactive Commons/DatabaseController
+            expect-text LoginPopup/Background/ButtonLogin/Label Iniciar sesión
+            capture {signIn}
             """);
         var (code, log) = RunApplication("--language", "ES", "--script", script);
         Assert.True(code == 0, log);
         Assert.True(DistinctColours(Load(viewer)) > 20, "the viewer capture is (nearly) one flat colour");
-        Assert.True(DistinctColours(Load(start)) > 20, "the start capture is (nearly) one flat colour");
+        Assert.True(DistinctColours(Load(signIn)) > 20, "the sign-in capture is (nearly) one flat colour");
     }
 
     [Fact]

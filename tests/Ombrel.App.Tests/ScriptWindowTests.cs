@@ -51,14 +51,16 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void TheShellScriptShowsTheLoadingScreenAPopupAMessageAndASecondLanguage()
+    public void TheShellScriptShowsTheLoadingScreenAPopupAMessageASecondLanguageAndTheSignIn()
     {
         if (!Replay("shell.txt")) return;
         Assert.True(Share(Capture("shell-loading.png"), 592, 269, 688, 365, DarkTeal) > 0.3, "the loading screen has no badge");
         Assert.True(Share(Capture("shell-popup.png"), 360, 60, 920, 660, White) > 0.5, "the options popup is not over the screen");
         Assert.True(Share(Capture("shell-message.png"), 540, 340, 740, 380, DarkTeal) > 0.5, "the message is not in the middle of the screen");
         Capture("shell-spanish.png");
-        Assert.True(Share(Capture("shell-start.png"), 0, 0, 1280, 720, White) > 0.6, "the start screen is not shown");
+        var signIn = Capture("shell-signin.png");
+        Assert.True(Share(signIn, 400, 110, 880, 600, White) > 0.4, "the sign-in popup is not over the screen");
+        Assert.True(Share(signIn, 380, 480, 900, 540, Orange) > 0.5, "the sign-in popup has no sign-in button");
     }
 
     [Fact]
