@@ -27,6 +27,9 @@ public static class ConstTexts
     /// <summary>Setting with the base address of the PubMed search service.</summary>
     public const string PubMedSetting = "pubmed";
 
+    /// <summary>Setting: the product's web site, which the painter's web back action opens.</summary>
+    public const string WebSiteSetting = "website";
+
     public const string DefaultScholarHost = "https://scholar.google.com";
     public const string DefaultPubMedHost = "https://pubmed.ncbi.nlm.nih.gov";
 
@@ -78,6 +81,9 @@ public static class ConstTexts
     /// <summary>Base address of the PubMed search, without a trailing slash.</summary>
     public static string PUBMEDHOST { get; private set; } = DefaultPubMedHost;
 
+    /// <summary>The product's web site, without a trailing slash; empty until one is configured.</summary>
+    public static string WEBSITEHOST { get; private set; } = "";
+
     public static string MANARMSTATECODE => RegionCodes(Genders.MALE, Models.ARM);
     public static string MANLEGSTATECODE => RegionCodes(Genders.MALE, Models.LEG);
     public static string MANHEADSTATECODE => RegionCodes(Genders.MALE, Models.HEAD);
@@ -97,6 +103,7 @@ public static class ConstTexts
         ROUTEAPITEST = test.Length > 0 ? test : real;
         SCHOLARHOST = WebBase(settings.Get(ScholarSetting), ScholarSetting, DefaultScholarHost);
         PUBMEDHOST = WebBase(settings.Get(PubMedSetting), PubMedSetting, DefaultPubMedHost);
+        WEBSITEHOST = WebBase(settings.Get(WebSiteSetting), WebSiteSetting, "");
     }
 
     /// <summary>An absolute web address without its trailing slash; the default when the setting is absent or not one.</summary>

@@ -5,8 +5,8 @@ namespace Ombrel.Shell;
 
 /// <summary>
 /// The start screen, menu "DatabaseController" of the start scene: the product's name, what it is, and the way
-/// on to the viewer. Until the backend client takes over the start-up, it also opens the viewer at start and
-/// puts itself away once the loading screen covers it.
+/// on to the viewer. Until the backend client takes over the start-up, it also opens the viewer (or the scene the
+/// command line asked for) at start and puts itself away once the loading screen covers it.
 /// </summary>
 public sealed class StartScreen : Component
 {
@@ -16,6 +16,9 @@ public sealed class StartScreen : Component
     public static MenusStructure Viewer => new("HumanScene", "HumanSceneCanvas", "HSMainMenu");
 
     public static MenusStructure StartMenu => new(MenuController.StartSceneName, InitSceneBuilder.RootName, InitSceneBuilder.StartMenuName);
+
+    /// <summary>Where the start-up leaves for instead of the viewer: a scene that needs the shell's services, asked for by the command line.</summary>
+    public static MenusStructure? firstMenu { get; set; }
 
     /// <summary>Button handler: on to the viewer.</summary>
     public void GoToViewer()
@@ -28,16 +31,18 @@ public sealed class StartScreen : Component
     {
         // Only the surviving root opens the viewer; a start scene loaded again is a return to this screen.
         if (Commons.instance is not { } commons || transform.root != commons.transform) return;
-        OpenViewer();
+        Open(firstMenu ?? Viewer);
     }
 
     /// <summary>
     /// Arriving here empties the menu stack, so no navigation hides this screen: it puts itself away once the
     /// loading screen covers it.
     /// </summary>
-    private void OpenViewer()
+    private void OpenViewer() => Open(Viewer);
+
+    private void Open(MenusStructure menu)
     {
-        MenuController.instance?.GoToNewMenu(Viewer);
+        MenuController.instance?.GoToNewMenu(menu);
         StartRoutine(HideAfterLoadingCovers());
     }
 

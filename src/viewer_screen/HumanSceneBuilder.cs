@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ombrel.Anatomy;
 using Ombrel.Atlas;
+using Ombrel.Painter;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Rendering;
 using Ombrel.Platform.UI;
@@ -12,7 +13,8 @@ namespace Ombrel.ViewerScreen;
 /// <summary>
 /// Builds the viewer scene "HumanScene": the camera and lights, the turned pivot the body is loaded under, the
 /// anatomy controller with both bodies and their skins, the controller that turns, pans and zooms the pivot,
-/// and the canvas "HumanSceneCanvas" with the menu "HSMainMenu" over a see-through area that grants drags.
+/// and the canvas "HumanSceneCanvas" with the menu "HSMainMenu" over a see-through area that grants drags, and the
+/// painter "PSPaintMenu" that the viewer's snapshot opens.
 /// </summary>
 public static class HumanSceneBuilder
 {
@@ -117,6 +119,9 @@ public static class HumanSceneBuilder
         screen.mobileLayout = MobileLayoutBuilder.Build(menu, screen);
         screen.mobileScreen = screen.mobileLayout.root;
         OptionsPopupBuilder.Build(menu, screen);
+        var painter = PaintMenuBuilder.Build(ui, HoverCaption.ForPainter);
+        screen.rawImage = painter.controls?.rawImage;
+        screen.currentPaintManager = painter.currentPaintManager;
 
         var tutorial = TutorialPanelBuilder.Build(ui);
         screen.tutorialSteps = ViewerTutorialBuilder.Build(ui, tutorial, screen);

@@ -43,6 +43,13 @@ public class PaintSurface : Component, IPointerDownHandler, IPointerUpHandler, I
         remove => _controller.PaintedAt -= value;
     }
 
+    /// <summary>A stroke begins; see <see cref="PaintController.StrokeStarted"/>.</summary>
+    public event Action? StrokeStarted
+    {
+        add => _controller.StrokeStarted += value;
+        remove => _controller.StrokeStarted -= value;
+    }
+
     /// <summary>True once the surface has taken a picture from its raw image and can be painted.</summary>
     public bool isInitialised => _shown is not null;
 

@@ -1,4 +1,4 @@
-using Ombrel.Anatomy.Atlas;
+using Ombrel.Atlas;
 
 namespace Ombrel.Tests.Viewer;
 
