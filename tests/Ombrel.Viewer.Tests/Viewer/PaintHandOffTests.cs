@@ -99,6 +99,24 @@ public sealed class PaintHandOffTests
         Assert.True(world.Mobile.activeSelf);
     }
 
+    [Fact]
+    public void ThePaintersIconsNameThemselvesUnderThePointerAsTheViewersDo()
+    {
+        using var world = new ViewerWorld(body: AnatomyWorld.Body);
+        Enter(world, world.Desktop);
+        var pencil = Below(Painter.controls!.desktop.root.gameObject, "ButtonPencil");
+        var caption = Below(pencil, HoverCaption.CaptionName);
+        Assert.False(caption.activeSelf);
+
+        var corners = new Vector3[4];
+        ((RectTransform)pencil.transform).GetWorldCorners(corners);
+        world.Host.World.Input.MovePointer(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+        world.Host.Frame();
+
+        Assert.True(caption.activeSelf);
+        Assert.Equal("Pencil", Below(caption, "Text").GetComponent<Text>()!.text);
+    }
+
     private static string Selected(ViewerWorld world) =>
         string.Join(' ', world.Human.partsInfo.Where(p => p.state == 2).Select(p => p.anatomicalCode + p.side).Order(StringComparer.Ordinal));
 
