@@ -118,6 +118,10 @@ public sealed partial class PSPaintMenu
     /// </summary>
     public IEnumerator ShareScreenshotEnumerator()
     {
+        // The frame of a label being edited, and its buttons, are not part of the picture; the label stays current.
+        var editFrame = DragOf(currentTextObject)?.textLock;
+        var framed = editFrame is { activeSelf: true };
+        if (framed) editFrame!.SetActive(false);
         // The screen can be read only once everything of this frame has drawn.
         yield return WaitForEndOfFrame.Instance;
         int width = Screen.width, height = Screen.height;
@@ -125,6 +129,7 @@ public sealed partial class PSPaintMenu
         shot.ReadPixels(new Rect(0, 0, width, height), 0, 0);
         shot.Apply();
         var png = shot.EncodeToPNG();
+        if (framed && editFrame.Exists() && currentTextObject.Exists()) editFrame.SetActive(true);
 
         _galleryAnswered = false;
         Gallery.SavePicture(png, AlbumName, SavedFileName, IsImageSaved);

@@ -64,6 +64,30 @@ public sealed class SaveTests : IDisposable
         Assert.False(world.PaintedAt(600, 500));
     }
 
+    /// <summary>The frame and buttons of a label being edited stay out of the picture; the label is still the one being edited after.</summary>
+    [Fact]
+    public void ALabelBeingEditedIsSavedWithoutItsFrame()
+    {
+        using var world = Painting();
+        var painter = world.Painter;
+        painter.SelectNewPaintMode("TEXT");
+        painter.CreateNewTextObject();
+        var frame = painter.currentTextObject!.GetComponentInChildren<TextDrag>()!.textLock!;
+        var file = Path.Combine(Album(world), SavedFileName);
+        // The frame as drawn last before the capture, which reads the screen once the frame has drawn.
+        var drawnWithFrame = true;
+        world.Host.Rendering += () =>
+        {
+            if (!File.Exists(file)) drawnWithFrame = frame.activeSelf;
+        };
+        painter.SaveScreenshot("Granted");
+        Assert.True(world.Host.StepUntil(() => File.Exists(file)));
+
+        Assert.False(drawnWithFrame);
+        Assert.True(frame.activeSelf);
+        Assert.Same(frame.transform.parent!.gameObject, painter.GetCurrentTextObject());
+    }
+
     [Fact]
     public void ASecondSaveIsStoredBesideTheFirst()
     {
