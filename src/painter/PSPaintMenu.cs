@@ -1,6 +1,7 @@
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Painting;
 using Ombrel.Platform.Services;
+using Ombrel.Platform.Tweening;
 using Ombrel.Platform.UI;
 using Ombrel.Shell;
 
@@ -99,6 +100,14 @@ public sealed partial class PSPaintMenu : Component
         if (colorPickerPanels is { activeSelf: true } && controls?.pickerWheel is { } wheel && controls.pickerPreview is { } preview)
             preview.color = ColorMath.HsvToRgb(wheel.h, wheel.s, wheel.v);
         if (PlatformName.Contains("Mobile", StringComparison.Ordinal) && keyboard is not null) SetKeyboardText();
+    }
+
+    /// <summary>A save cut short by leaving must not leave the common controls grown out of view for the next visit.</summary>
+    public override void OnDisable()
+    {
+        if (commonPanels is null) return;
+        commonPanels.transform.KillTweens();
+        commonPanels.transform.localScale = System.Numerics.Vector3.One;
     }
 
     public override void OnDestroy()

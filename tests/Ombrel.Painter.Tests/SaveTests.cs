@@ -88,6 +88,22 @@ public sealed class SaveTests : IDisposable
         Assert.Same(frame.transform.parent!.gameObject, painter.GetCurrentTextObject());
     }
 
+    /// <summary>Left before the capture, the save is dropped with the painter; the common controls are not left grown out of view.</summary>
+    [Fact]
+    public void LeavingDuringASaveLeavesTheControlsInViewForTheNextVisit()
+    {
+        using var world = Painting();
+        world.Painter.SaveScreenshot("Granted");
+        world.Host.Step(0.05);
+        world.Painter.GoToBack();
+        Assert.True(world.Host.StepUntil(() => world.Entry.isActiveAndEnabled && PainterWorld.Unlocked && !world.Menu.activeSelf));
+        world.Host.Step(1);
+
+        world.OpenPainter();
+        Assert.Equal(Vector3.One, world.Painter.commonPanels!.transform.localScale);
+        Assert.True(PainterWorld.ScreenRect(world.Controls.desktop.root.gameObject).xMax <= 1280);
+    }
+
     [Fact]
     public void ASecondSaveIsStoredBesideTheFirst()
     {
