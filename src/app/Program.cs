@@ -1,6 +1,8 @@
+using Ombrel.Painter;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Net;
+using Ombrel.Platform.Services;
 using Ombrel.Platform.Storage;
 using Ombrel.Shell;
 using Ombrel.ViewerScreen;
@@ -23,8 +25,15 @@ internal static class Program
     {
         [InitSceneBuilder.SceneName] = scene => StartScene.Build(scene, _startOptions),
         [HumanSceneBuilder.SceneName] = HumanSceneBuilder.Build,
+        [PaintSceneBuilder.SceneName] = scene => PaintSceneBuilder.Build(scene, HoverCaption.ForPainter),
         [Demo3DScene.Name] = Demo3DScene.Build,
         ["ToolkitGallery"] = ToolkitGalleryScene.Build,
+    };
+
+    /// <summary>Scenes that need the shell's services: the start scene loads first, then opens their menu.</summary>
+    private static readonly Dictionary<string, MenusStructure> ShellScenes = new(StringComparer.Ordinal)
+    {
+        [PaintSceneBuilder.SceneName] = PaintSceneBuilder.Entry,
     };
 
     private static int Main(string[] args)
@@ -58,6 +67,7 @@ internal static class Program
     private static int RunWindow(CommandLine options)
     {
         var paths = new ApplicationPaths(ApplicationName);
+        SystemServices.paths = paths;
         Log.Configure(paths.StateFolder, LogFileName);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled: {e.ExceptionObject}");
 
@@ -102,7 +112,13 @@ internal static class Program
         {
             host.World.UsePreferences(() => new PreferencesStore(paths.DataFolder));
             foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
-            SceneManager.LoadSceneAsync(options.Scene ?? InitSceneBuilder.SceneName);
+            var first = options.Scene ?? InitSceneBuilder.SceneName;
+            if (ShellScenes.TryGetValue(first, out var menu))
+            {
+                StartScreen.firstMenu = menu;
+                first = InitSceneBuilder.SceneName;
+            }
+            SceneManager.LoadSceneAsync(first);
             if (script is not null)
             {
                 var result = RunScript(host, script, options.ScriptFile!);

@@ -30,10 +30,10 @@ public sealed partial class DatabaseController
         else if (userEmail.Length > 0 && userPass.Length > 0) UserLogin(userEmail, userPass);
     }
 
-    /// <summary>On to the viewer; the start screen goes once the loading screen covers it.</summary>
+    /// <summary>On to the viewer (or the scene the command line asked for); the start screen goes once the loading screen covers it.</summary>
     public void GoToMainScene()
     {
-        MenuController.instance?.GoToNewMenu(StartScreen.Viewer);
+        MenuController.instance?.GoToNewMenu(StartScreen.FirstMenu);
         StartRoutine(ShowHideMainBackground(false, MainBackgroundHideDelay));
     }
 

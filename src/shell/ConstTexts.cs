@@ -26,7 +26,7 @@ public static class ConstTexts
 
     public const string VersionsPath = "/apps/0000_app_versions/database_connection/sql_questions_processor.php";
 
-    /// <summary>Setting with the base address of the product's web site, where new users register.</summary>
+    /// <summary>Setting with the base address of the product's web site, where new users register and where the painter's web back action leads.</summary>
     public const string WebSiteSetting = "website";
 
     public const string RegisterPath = "/es/user/register";

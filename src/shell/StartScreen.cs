@@ -6,7 +6,7 @@ namespace Ombrel.Shell;
 /// <summary>
 /// The start screen, menu "DatabaseController" of the start scene: the product's name, what it is, and the way
 /// on to the viewer for a user who comes back to it (after an expired sign-in). The start-up itself, which
-/// opens the viewer at once, is the backend client's.
+/// opens the viewer at once (or the scene the command line asked for), is the backend client's.
 /// </summary>
 public sealed class StartScreen : Component
 {
@@ -16,6 +16,12 @@ public sealed class StartScreen : Component
     public static MenusStructure Viewer => new("HumanScene", "HumanSceneCanvas", "HSMainMenu");
 
     public static MenusStructure StartMenu => new(MenuController.StartSceneName, InitSceneBuilder.RootName, InitSceneBuilder.StartMenuName);
+
+    /// <summary>Where the start-up leaves for instead of the viewer: a scene that needs the shell's services, asked for by the command line.</summary>
+    public static MenusStructure? firstMenu { get; set; }
+
+    /// <summary>Where the start-up leaves for: the viewer, unless the command line asked for another scene.</summary>
+    public static MenusStructure FirstMenu => firstMenu ?? Viewer;
 
     /// <summary>
     /// Button handler: on to the viewer. Arriving here emptied the menu stack, so no navigation hides this screen: it

@@ -2,6 +2,7 @@ using Ombrel.Anatomy;
 using Ombrel.Atlas;
 using Ombrel.Backend;
 using Ombrel.Platform.Core;
+using Ombrel.Platform.Painting;
 using Ombrel.Platform.UI;
 using Ombrel.Shell;
 using static Ombrel.Anatomy.HumanSceneController;
@@ -20,7 +21,7 @@ public sealed partial class HSMainMenu : Component, IMainScreen, IAccountScreen
     public HumanSceneController? humanSceneController;
     public RotateController? rotateController;
     public RawImage? rawImage;
-    public Component? currentPaintManager;
+    public PaintSurface? currentPaintManager;
     public GameObject? desktopScreen;
     public GameObject? mobileScreen;
 
