@@ -92,6 +92,49 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
         Assert.Contains("line 3", log);
     }
 
+    [Theory]
+    [InlineData("--language xx")]
+    [InlineData("--width 999999")]
+    [InlineData("--help=1")]
+    [InlineData("--platform Nope")]
+    public void ABadValueOnTheCommandLineShowsTheUsageAndExitsWithTwo(string arguments)
+    {
+        var (code, log) = RunApplication(arguments.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Contains("Usage:", log);
+    }
+
+    [Fact]
+    public void AScriptErrorShowsTheControlCharactersOfItsLineEscaped()
+    {
+        Directory.CreateDirectory(_folder);
+        var script = Path.Combine(_folder, "escapes.txt");
+        File.WriteAllText(script, "wait 0\nfly\u001b[2J\u001b]0;owned\u0007\n");
+        var (code, log) = RunApplication("--script", script);
+        Assert.Equal(2, code);
+        Assert.Contains("line 2: unknown command 'fly\\x1b[2J\\x1b]0;owned\\x07'", log);
+        Assert.DoesNotContain('\u001b', log);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACaptureToAFolderThatCannotBeMadeIsReportedAndExitsWithOne(bool fromScript)
+    {
+        if (!HasDisplay() || !OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_folder);
+        // Nobody, the superuser included, may make a folder in /sys.
+        const string shot = "/sys/ombrel-captures/shot.png";
+        var script = Path.Combine(_folder, "capture.txt");
+        File.WriteAllText(script, $"wait 0.1\ncapture {shot}\n");
+        var (code, log) = fromScript
+            ? RunApplication("--scene", "Demo3D", "--script", script)
+            : RunApplication("--scene", "Demo3D", "--capture", shot, "--after", "0.1");
+        Assert.True(code == 1, log);
+        Assert.Contains($"cannot save {(fromScript ? "" : "the capture ")}{shot}", log);
+        Assert.DoesNotContain("Unhandled", log);
+    }
+
     private bool HasDisplay()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
