@@ -38,7 +38,7 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
         var wide = Path.Combine(_folder, "wide.png");
         var tall = Path.Combine(_folder, "tall.png");
         var script = Path.Combine(_folder, "resize.txt");
-        File.WriteAllText(script, $"wait 0.3\ncapture {wide}\nresize 480 640\nwait 0.2\ncapture {tall}\n");
+        File.WriteAllText(script, $"wait-for Turntable 10\ncapture {wide}\nresize 480 640\ncapture {tall}\n");
         var (code, log) = RunApplication("--scene", "Demo3D", "--script", script);
         Assert.True(code == 0, log);
         Assert.Equal((1280, 720), Size(Load(wide)));
@@ -56,21 +56,25 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
         var viewer = Path.Combine(_folder, "viewer.png");
         var start = Path.Combine(_folder, "start.png");
         var script = Path.Combine(_folder, "navigate.txt");
-        // The viewer draws the whole body, a few frames a second under a software renderer: its menu takes longer to settle.
+        // The viewer draws the whole body, a few frames a second under a software renderer: its menu takes a while to
+        // settle, and the script waits for it to come to rest.
         File.WriteAllText(script, $"""
             wait-for HSMainMenu 30
-            wait 3
+            wait-for TutorialWelcome 30
+            wait-for-inactive Commons/LoadingScreen 30
+            wait-for-inactive Commons/HideLock 10
+            wait-for HSMainMenu/DesktopScreen 10
             expect-active HSMainMenu/DesktopScreen/LeftPanel/MuscularButton
             expect-text HSMainMenu/DesktopScreen/TopPanel/AriadnaSubPanel/AriadnaMain/Hint Selecciona una estructura para ver su nombre
             capture {viewer}
             click-object TutorialWelcome/Card/Buttons/SkipButton
             expect-inactive HumanSceneCanvas/TutorialBackground
             click-object HSMainMenu/DesktopScreen/RightPanel/OptionsButton
-            wait 1
+            wait-for HSMainMenu/OptionsPopup 10
             click-object HSMainMenu/OptionsPopup/Account/LoginButton
             wait-for DatabaseController 30
-            wait 1
-            expect-active DatabaseController
+            wait-for-inactive Commons/LoadingScreen 30
+            wait-for DatabaseController 10
             expect-text DatabaseController/Content/EnterButton/Label Abrir el atlas
             capture {start}
             """);
@@ -126,7 +130,7 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
         // Nobody, the superuser included, may make a folder in /sys.
         const string shot = "/sys/ombrel-captures/shot.png";
         var script = Path.Combine(_folder, "capture.txt");
-        File.WriteAllText(script, $"wait 0.1\ncapture {shot}\n");
+        File.WriteAllText(script, $"wait-for Turntable 10\ncapture {shot}\n");
         var (code, log) = fromScript
             ? RunApplication("--scene", "Demo3D", "--script", script)
             : RunApplication("--scene", "Demo3D", "--capture", shot, "--after", "0.1");
