@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.UI;
@@ -163,15 +164,21 @@ internal sealed class ScriptRunner(IScriptHost host)
 
     /// <summary>
     /// Runs frames until nothing is missing any more, failing once the given seconds of the host's clock have passed;
-    /// <paramref name="missing"/> says what is not there yet, or null.
+    /// <paramref name="missing"/> says what is not there yet, or null. A failure tells how far the application's own
+    /// clock got meanwhile, which tells a stuck application from a starved one.
     /// </summary>
     private bool WaitUntil(ScriptCommand c, Func<string?> missing)
     {
         var limit = Script.Seconds(c);
-        var start = host.World.realtime;
+        var world = host.World;
+        var (start, startTime, startFrame) = (world.realtime, world.time, world.frameCount);
         while (missing() is { } what)
         {
-            if (host.World.realtime - start >= limit) throw new ScriptException(c.Line, $"'{c.Arguments[0]}' {what} within {limit} s");
+            if (world.realtime - start >= limit)
+            {
+                var ran = string.Create(CultureInfo.InvariantCulture, $"{world.frameCount - startFrame} frames, {world.time - startTime:0.##} s of the application's clock");
+                throw new ScriptException(c.Line, $"'{c.Arguments[0]}' {what} within {limit} s ({ran})");
+            }
             if (!host.Frame()) return false;
         }
         return true;

@@ -206,7 +206,7 @@ public sealed class ScriptTests : IDisposable
         Run("wait-for-text Status Ready to go 2");
         Assert.InRange(Time.time, 0.5f, 0.6f);
         var e = Assert.Throws<ScriptException>(() => Run("wait-for-text Status Gone 0.3"));
-        Assert.Equal("line 1: 'Status' did not show \"Gone\" within 0.3 s", e.Message);
+        Assert.Equal("line 1: 'Status' did not show \"Gone\" within 0.3 s (18 frames, 0.3 s of the application's clock)", e.Message);
     }
 
     [Fact]
@@ -223,7 +223,7 @@ public sealed class ScriptTests : IDisposable
         Assert.InRange(Time.time, 1f, 1.1f);
         button.gameObject.transform.TweenScale(1, 5f);
         var e = Assert.Throws<ScriptException>(() => Run("wait-for Screen/Popup 0.3"));
-        Assert.Equal("line 1: 'Screen/Popup' did not come to rest within 0.3 s", e.Message);
+        Assert.Equal("line 1: 'Screen/Popup' did not come to rest within 0.3 s (18 frames, 0.3 s of the application's clock)", e.Message);
     }
 
     [Fact]
@@ -249,7 +249,7 @@ public sealed class ScriptTests : IDisposable
         Run("wait-for Late 2");
         Assert.InRange(Time.time, 0.5f, 0.6f);
         var e = Assert.Throws<ScriptException>(() => Run("wait-for Never 0.3"));
-        Assert.Equal("line 1: 'Never' was not active within 0.3 s", e.Message);
+        Assert.Equal("line 1: 'Never' was not active within 0.3 s (18 frames, 0.3 s of the application's clock)", e.Message);
     }
 
     [Fact]
@@ -261,7 +261,7 @@ public sealed class ScriptTests : IDisposable
         Assert.InRange(Time.time, 0.5f, 0.6f);
         Run("wait-for-inactive Root/Hidden 0");
         var e = Assert.Throws<ScriptException>(() => Run("wait-for-inactive Root 0.3"));
-        Assert.Equal("line 1: 'Root' was not inactive within 0.3 s", e.Message);
+        Assert.Equal("line 1: 'Root' was not inactive within 0.3 s (18 frames, 0.3 s of the application's clock)", e.Message);
     }
 
     private static System.Collections.IEnumerator SetTextAfter(Text label, float seconds, string text)
