@@ -50,7 +50,7 @@ internal static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"{ApplicationName}: {e.Message}");
+            Report(e.Message);
             Console.Error.WriteLine();
             Console.Error.Write(CommandLine.Usage);
             return UsageExitCode;
@@ -88,12 +88,12 @@ internal static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"{ApplicationName}: cannot read the script {scriptFile}: {e.Message}");
+                Report($"cannot read the script {scriptFile}: {e.Message}");
                 return UsageExitCode;
             }
             catch (ScriptException e)
             {
-                Console.Error.WriteLine($"{ApplicationName}: {scriptFile}: {e.Message}");
+                Report($"{scriptFile}: {e.Message}");
                 return UsageExitCode;
             }
         }
@@ -136,13 +136,16 @@ internal static class Program
         }
         catch (ScriptException e)
         {
-            Console.Error.WriteLine($"{ApplicationName}: {scriptFile}: {e.Message}");
-            Log.Error($"Script {scriptFile} failed at {e.Message}");
+            Report($"{scriptFile}: {e.Message}");
+            Log.Error(TerminalText.Escape($"Script {scriptFile} failed at {e.Message}"));
             return 1;
         }
         host.ReadsDeviceInput = true;
         return 0;
     }
+
+    /// <summary>An error for the user, on standard error, escaped: its text may come from a file or an argument.</summary>
+    private static void Report(string text) => Console.Error.WriteLine($"{ApplicationName}: {TerminalText.Escape(text)}");
 
     private static int RunUntilClosed(WindowHost host)
     {
@@ -154,19 +157,19 @@ internal static class Program
     {
         if (!host.RunFor(afterSeconds))
         {
-            Log.Error($"The window was closed before {file} could be captured");
+            Log.Error(TerminalText.Escape($"The window was closed before {file} could be captured"));
             return 1;
         }
         try
         {
             host.SaveScreenshot(file);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(e.Message);
+            Report($"cannot save the capture {file}: {e.Message}");
             return 1;
         }
-        Log.Info($"Saved {Path.GetFullPath(file)}");
+        Log.Info(TerminalText.Escape($"Saved {Path.GetFullPath(file)}"));
         return 0;
     }
 }
