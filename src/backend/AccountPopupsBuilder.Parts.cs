@@ -26,22 +26,22 @@ public static partial class AccountPopupsBuilder
         var badge = header.Panel("Badge", ConstTexts.colorBlue3, ShellTheme.style.boxSprite).LayoutSize(BadgeSide, BadgeSide);
         badge.Get<Image>().raycastTarget = false;
         badge.Image("Icon", ShellTheme.Icon(icon), ConstTexts.colorBlue1).Inset(14).Get<Image>().raycastTarget = false;
-        Localized(header.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold, wrap: true), titleKey)
+        ShellTheme.Localized(header.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold, wrap: true), titleKey)
             .LayoutSize(flexibleWidth: 1);
         return header;
     }
 
     private static void Paragraph(UiBuilder card, string key) =>
-        Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), key).Get<Text>().lineSpacing = 1.15f;
+        ShellTheme.Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), key).Get<Text>().lineSpacing = 1.15f;
 
     private static void Caption(UiBuilder card, string name, string key) =>
-        Localized(card.Label(name, "", 26, TextAnchor.LowerLeft, ConstTexts.colorBlue1, FontStyle.Bold), key)
+        ShellTheme.Localized(card.Label(name, "", 26, TextAnchor.LowerLeft, ConstTexts.colorBlue1, FontStyle.Bold), key)
             .With<LayoutElement>(e => e.minHeight = e.preferredHeight = 36);
 
     private static InputField Field(UiBuilder card, string name, string hintKey, InputField.ContentType kind)
     {
         var field = card.InputField(name, "", kind).With<LayoutElement>(e => e.minHeight = e.preferredHeight = FieldHeight);
-        Localized(field.rectTransform.Find("Text Area/Placeholder")!.gameObject, hintKey);
+        ShellTheme.Localized(field.rectTransform.Find("Text Area/Placeholder")!.gameObject, hintKey);
         return field.Get<InputField>();
     }
 
@@ -50,7 +50,7 @@ public static partial class AccountPopupsBuilder
     {
         var button = card.Button(name, "", color: ConstTexts.colorOrange, textColor: Color.white)
             .With<LayoutElement>(e => e.minHeight = e.preferredHeight = ShellTheme.ButtonHeight);
-        var label = Localized(button.rectTransform.Find("Label")!.gameObject, key).GetComponent<Text>()!;
+        var label = ShellTheme.Localized(button.rectTransform.Find("Label")!.gameObject, key).GetComponent<Text>()!;
         label.fontStyle = FontStyle.Bold;
         return button;
     }
@@ -59,19 +59,7 @@ public static partial class AccountPopupsBuilder
     private static UiBuilder Link(UiBuilder parent, string name, string key, TextAnchor alignment)
     {
         var link = parent.Button(name, color: Color.clear).LayoutSize(flexibleWidth: 1);
-        Localized(link.Label("Label", "", ShellTheme.BodySize, alignment, ConstTexts.colorBlue2, FontStyle.Bold).Anchor(Anchor.Fill), key);
+        ShellTheme.Localized(link.Label("Label", "", ShellTheme.BodySize, alignment, ConstTexts.colorBlue2, FontStyle.Bold).Anchor(Anchor.Fill), key);
         return link;
-    }
-
-    private static UiBuilder Localized(UiBuilder label, string key)
-    {
-        Localized(label.gameObject, key);
-        return label;
-    }
-
-    private static GameObject Localized(GameObject label, string key)
-    {
-        label.AddComponent<LocalizationText>().text = key;
-        return label;
     }
 }

@@ -56,7 +56,7 @@ public static partial class AccountPopupsBuilder
         box.Get<Image>().raycastTarget = false;
         var check = box.Image("Check", ShellTheme.Icon("check"), ConstTexts.colorOrange).Inset(6);
         check.Get<Image>().raycastTarget = false;
-        Localized(remember.Label("Label", "", ShellTheme.BodySize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1), "LoginPopupRemember").LayoutSize(flexibleWidth: 1);
+        ShellTheme.Localized(remember.Label("Label", "", ShellTheme.BodySize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1), "LoginPopupRemember").LayoutSize(flexibleWidth: 1);
         controller.rememberAccessButton = remember.Active(false).gameObject;
         controller.rememberAccessCheck = check.gameObject;
 
@@ -89,7 +89,7 @@ public static partial class AccountPopupsBuilder
             .Row(16, new RectOffset(28, 32, 0, 0), TextAnchor.MiddleCenter).FitContent(width: true, height: false);
         pill.Get<Image>().raycastTarget = false;
         pill.Image("Icon", ShellTheme.Icon("connection"), Color.white).LayoutSize(40, 40).Get<Image>().raycastTarget = false;
-        Localized(pill.Label("Text", "", 28, TextAnchor.MiddleLeft, Color.white), "Connecting");
+        ShellTheme.Localized(pill.Label("Text", "", 28, TextAnchor.MiddleLeft, Color.white), "Connecting");
         return indicator.Active(false).gameObject;
     }
 }

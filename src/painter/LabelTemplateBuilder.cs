@@ -27,7 +27,7 @@ internal static class LabelTemplateBuilder
 
         var fieldBox = label.Panel("InputField", Color.clear).Anchor(Anchor.Fill);
         var area = fieldBox.Child("Text Area").Inset(LabelFit.Padding, 0, LabelFit.Padding, 0);
-        var hint = PaintTheme.Localized(area.Label("Placeholder", "", LabelFit.HintSize, TextAnchor.MiddleLeft, ConstTexts.colorGray1)
+        var hint = ShellTheme.Localized(area.Label("Placeholder", "", LabelFit.HintSize, TextAnchor.MiddleLeft, ConstTexts.colorGray1)
             .Anchor(Anchor.Fill), "PainterTextPlaceholder");
         var shown = area.Label("Text", "", 100, TextAnchor.MiddleLeft, Color.black).Anchor(Anchor.Fill);
         var text = shown.Get<Text>();

@@ -22,7 +22,7 @@ public static partial class PaintMenuBuilder
         var panel = menu.Child("TextNewButtonPanel").Anchor(Anchor.Top).Size(NewTextWidth, ToolButton).Position(0, NewTextWideY);
         var button = panel.Button("ButtonNewText", "", ShellTheme.Icon("paint-text"), ConstTexts.colorOrange, Color.white).Anchor(Anchor.Fill)
             .OnClick(painter.CreateNewTextObject);
-        var label = PaintTheme.Localized(new UiBuilder((RectTransform)button.rectTransform.Find("Label")!, ShellTheme.style), "PainterNewText");
+        var label = ShellTheme.Localized(new UiBuilder((RectTransform)button.rectTransform.Find("Label")!, ShellTheme.style), "PainterNewText");
         label.Get<Text>().fontStyle = FontStyle.Bold;
         return panel.Active(false).gameObject;
     }
@@ -36,7 +36,7 @@ public static partial class PaintMenuBuilder
         var overlay = menu.Child("ColorPickerPanels").Anchor(Anchor.Fill);
         overlay.Image("Veil", ShellTheme.DimSprite(), Color.white, preserveAspect: false).Anchor(Anchor.Fill);
         overlay.Panel("Card", Color.white, ShellTheme.style.boxSprite).Anchor(Anchor.Center).Size(PickerWidth, PickerHeight);
-        PaintTheme.Localized(overlay.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleCenter, ConstTexts.colorBlue1, FontStyle.Bold)
+        ShellTheme.Localized(overlay.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleCenter, ConstTexts.colorBlue1, FontStyle.Bold)
             .Anchor(Anchor.Center).Size(PickerWidth - 2 * PopupPadding, 50).Position(0, PickerHeight / 2 - PopupPadding - 25), "PainterPickerTitle");
 
         var wheel = overlay.Child("ColorPicker").Anchor(Anchor.Center).Size(WheelSide, WheelSide).Position(0, 30);
@@ -63,8 +63,8 @@ public static partial class PaintMenuBuilder
     {
         var card = menu.Panel("ConfirmClearPopup", Color.white, ShellTheme.style.boxSprite).Anchor(Anchor.Center).Size(PopupWidth, 0)
             .Column(ShellTheme.Gap, RectOffset.All(PopupPadding)).FitContent(width: false, height: true);
-        PaintTheme.Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold), "PainterClearTitle");
-        PaintTheme.Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), "PainterClearText")
+        ShellTheme.Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold), "PainterClearTitle");
+        ShellTheme.Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), "PainterClearText")
             .Get<Text>().lineSpacing = 1.15f;
         var buttons = card.Child("Buttons").Row(20, alignment: TextAnchor.MiddleRight)
             .With<LayoutElement>(e => e.minHeight = e.preferredHeight = ShellTheme.ButtonHeight);
@@ -79,7 +79,7 @@ public static partial class PaintMenuBuilder
         var button = parent.Button(name, "", color: color, textColor: ink)
             .Row(padding: new RectOffset(40, 40, 0, 0), alignment: TextAnchor.MiddleCenter)
             .With<LayoutElement>(e => e.minWidth = PopupButtonMinWidth);
-        var label = PaintTheme.Localized(new UiBuilder((RectTransform)button.rectTransform.Find("Label")!, ShellTheme.style), key);
+        var label = ShellTheme.Localized(new UiBuilder((RectTransform)button.rectTransform.Find("Label")!, ShellTheme.style), key);
         if (bold) label.Get<Text>().fontStyle = FontStyle.Bold;
         return button;
     }

@@ -59,9 +59,9 @@ public static partial class PaintMenuBuilder
 
     private static void SetSprites(PSPaintMenu painter)
     {
-        painter.buttonBoxBlue = PaintTheme.Box(ConstTexts.colorBlue3, "box-blue");
-        painter.buttonBoxGray = PaintTheme.Box(ConstTexts.colorGray2, "box-gray");
-        painter.buttonBoxOrange = PaintTheme.Box(ConstTexts.colorOrange, "box-orange");
+        painter.buttonBoxBlue = ShellTheme.Box(ConstTexts.colorBlue3, "box-blue");
+        painter.buttonBoxGray = ShellTheme.Box(ConstTexts.colorGray2, "box-gray");
+        painter.buttonBoxOrange = ShellTheme.Box(ConstTexts.colorOrange, "box-orange");
         painter.iconAlignmentLeft = ShellTheme.Icon("align-left");
         painter.iconAlignmentCenter = ShellTheme.Icon("align-center");
         painter.iconAlignmentRight = ShellTheme.Icon("align-right");

@@ -61,15 +61,15 @@ public static class PaintSceneBuilder
         var entry = menu.gameObject.AddComponent<PSMainMenu>();
         var card = menu.Panel("Card", Color.white, ShellTheme.style.boxSprite).Anchor(Anchor.Left).Size(CardWidth, 0).Position(60, 0)
             .Column(ShellTheme.Gap, RectOffset.All(CardPadding)).FitContent(width: false, height: true).Outline();
-        PaintTheme.Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold), "PaintSceneTitle");
-        PaintTheme.Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), "PaintSceneText")
+        ShellTheme.Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold), "PaintSceneTitle");
+        ShellTheme.Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), "PaintSceneText")
             .Get<Text>().lineSpacing = 1.15f;
         var paint = card.Button("ButtonPaint", "", ShellTheme.Icon("snapshot"), ConstTexts.colorOrange, Color.white)
             .LayoutSize(preferredHeight: ShellTheme.ButtonHeight).OnClick(entry.GoToPaintMenu);
-        Bold(PaintTheme.Localized(LabelOf(paint), "PaintSceneStart"));
+        Bold(ShellTheme.Localized(LabelOf(paint), "PaintSceneStart"));
         var back = card.Button("ButtonBack", "", ShellTheme.Icon("back"), ConstTexts.colorGray2, ConstTexts.colorBlue1)
             .LayoutSize(preferredHeight: ShellTheme.ButtonHeight).OnClick(entry.GoToBack);
-        PaintTheme.Localized(LabelOf(back), "PaintSceneBack");
+        ShellTheme.Localized(LabelOf(back), "PaintSceneBack");
         entry.backButton = back.gameObject;
 
         var slide = card.gameObject.AddComponent<ShowHideAnimation>();

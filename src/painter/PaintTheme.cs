@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Ombrel.Platform.Core;
-using Ombrel.Platform.Services;
 using Ombrel.Platform.UI;
 using Ombrel.Platform.UI.Building;
 using Ombrel.Shell;
@@ -11,21 +9,10 @@ namespace Ombrel.Painter;
 /// <summary>The pieces the painter's screens are made of: coloured button boxes, icon buttons, colour swatches and cards.</summary>
 internal static class PaintTheme
 {
-    /// <summary>Corner radius of the button boxes, in the box picture's own units; also its nine-slice border.</summary>
-    private const float BoxBorder = 12;
-
     /// <summary>Share of a button's side left free around its icon.</summary>
     private const float IconInset = 0.21f;
 
     public const float CardPadding = 14;
-
-    /// <summary>The rounded box picture filled with <paramref name="color"/>, stretched without distorting its corners.</summary>
-    public static Sprite? Box(Color color, string name)
-    {
-        if (Assets.LoadText("icons/box-rounded.svg") is not { } svg) return null;
-        var hex = string.Create(CultureInfo.InvariantCulture, $"#{Channel(color.r):x2}{Channel(color.g):x2}{Channel(color.b):x2}");
-        return Sprite.FromSvg(svg.Replace("#fff", hex, StringComparison.Ordinal), name, new Vector4(BoxBorder));
-    }
 
     /// <summary>A square button: a box picture behind a dark teal icon in its child "Icon", calling <paramref name="onClick"/>.</summary>
     public static (UiBuilder button, Image box, Image icon) IconButton(UiBuilder parent, string name, string icon, float size, Sprite? box, Action onClick)
@@ -66,11 +53,4 @@ internal static class PaintTheme
             .Size(upright ? 3 : -8, upright ? -8 : 3).Get<Image>().raycastTarget = false;
     }
 
-    public static UiBuilder Localized(UiBuilder label, string key)
-    {
-        label.gameObject.AddComponent<LocalizationText>().text = key;
-        return label;
-    }
-
-    private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0, 1) * 255);
 }

@@ -35,13 +35,13 @@ public static partial class InitSceneBuilder
 
         Emblem(content, "Emblem", 168).LayoutSize(168, 168);
         content.Label("Title", "Ombrel", 120, TextAnchor.MiddleCenter, ConstTexts.colorBlue1, FontStyle.Bold).LayoutSize(preferredHeight: 150);
-        Localized(content.Label("Subtitle", "", 36, TextAnchor.MiddleCenter, ConstTexts.colorGray1, wrap: true), "StartScreenSubtitle")
+        ShellTheme.Localized(content.Label("Subtitle", "", 36, TextAnchor.MiddleCenter, ConstTexts.colorGray1, wrap: true), "StartScreenSubtitle")
             .LayoutSize(preferredWidth: 900, preferredHeight: 100);
         content.Child("Space").LayoutSize(preferredHeight: 8);
         TextButton(content, "EnterButton", "StartScreenEnter", ConstTexts.colorOrange, Color.white, bold: true, minWidth: 480)
             .LayoutSize(preferredHeight: ShellTheme.ButtonHeight + 8).OnClick(screen.GoToViewer);
 
-        Localized(menu.Label("Footer", "", 26, TextAnchor.MiddleCenter, ConstTexts.colorGray1, wrap: true), "StartScreenFooter")
+        ShellTheme.Localized(menu.Label("Footer", "", 26, TextAnchor.MiddleCenter, ConstTexts.colorGray1, wrap: true), "StartScreenFooter")
             .Anchor(Anchor.StretchBottom).Size(-96, 80).Position(0, 40);
         return menu.gameObject;
     }
@@ -65,9 +65,9 @@ public static partial class InitSceneBuilder
         var badge = header.Panel("Badge", ConstTexts.colorBlue3, ShellTheme.style.boxSprite)
             .With<LayoutElement>(e => e.minWidth = e.preferredWidth = BadgeSide);
         badge.Image("Icon", ShellTheme.Icon(icon), ConstTexts.colorBlue1).Inset(14).Get<Image>().raycastTarget = false;
-        Localized(header.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold, wrap: true), titleKey)
+        ShellTheme.Localized(header.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold, wrap: true), titleKey)
             .LayoutSize(flexibleWidth: 1);
-        Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), textKey)
+        ShellTheme.Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), textKey)
             .Get<Text>().lineSpacing = 1.15f;
 
         var buttons = card.Child("Buttons").Row(20, alignment: TextAnchor.MiddleRight)
@@ -84,7 +84,7 @@ public static partial class InitSceneBuilder
         var button = parent.Button(name, "", color: color, textColor: ink)
             .Row(padding: new RectOffset(40, 40, 0, 0), alignment: TextAnchor.MiddleCenter)
             .With<LayoutElement>(e => e.minWidth = minWidth);
-        var label = Localized(button.rectTransform.Find("Label")!.gameObject, key).GetComponent<Text>()!;
+        var label = ShellTheme.Localized(button.rectTransform.Find("Label")!.gameObject, key).GetComponent<Text>()!;
         if (bold) label.fontStyle = FontStyle.Bold;
         return button;
     }
@@ -103,16 +103,4 @@ public static partial class InitSceneBuilder
     private readonly record struct ServicePopup(GameObject Card, Button Close, Button? Main);
 
     private readonly record struct ServicePopups(ServicePopup Camera, ServicePopup Gallery, ServicePopup GalleryAddOnly, ServicePopup FullScreen);
-
-    private static UiBuilder Localized(UiBuilder label, string key)
-    {
-        Localized(label.gameObject, key);
-        return label;
-    }
-
-    private static GameObject Localized(GameObject label, string key)
-    {
-        label.AddComponent<LocalizationText>().text = key;
-        return label;
-    }
 }

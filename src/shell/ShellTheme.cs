@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Rendering;
@@ -39,10 +40,30 @@ public static class ShellTheme
         padding = 16,
     };
 
-
     /// <summary>An icon of assets/icons, or null (with a warning) when it is missing.</summary>
     public static Sprite? Icon(string name, Vector4 border = default) =>
         Assets.LoadText($"icons/{name}.svg") is { } svg ? Sprite.FromSvg(svg, name, border) : null;
+
+    /// <summary>The rounded box picture filled with <paramref name="color"/>, stretched without distorting its corners.</summary>
+    public static Sprite? Box(Color color, string name)
+    {
+        if (Assets.LoadText("icons/box-rounded.svg") is not { } svg) return null;
+        var hex = string.Create(CultureInfo.InvariantCulture, $"#{Channel(color.r):x2}{Channel(color.g):x2}{Channel(color.b):x2}");
+        return Sprite.FromSvg(svg.Replace("#fff", hex, StringComparison.Ordinal), name, new Vector4(BoxBorder));
+    }
+
+    /// <summary>Gives the label the text of <paramref name="key"/> in the current language, and again at every change of language.</summary>
+    public static UiBuilder Localized(UiBuilder label, string key)
+    {
+        Localized(label.gameObject, key);
+        return label;
+    }
+
+    public static GameObject Localized(GameObject label, string key)
+    {
+        label.AddComponent<LocalizationText>().text = key;
+        return label;
+    }
 
     /// <summary>
     /// A dark veil in the application's teal. A picture rather than a plain colour, because overlays fade by
@@ -56,4 +77,6 @@ public static class ShellTheme
         texture.Apply();
         return Sprite.Create(texture, new Rect(0, 0, side, side), name: "Dim");
     }
+
+    private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0, 1) * 255);
 }

@@ -89,27 +89,19 @@ public static class TutorialPanelBuilder
     {
         var card = parent.Panel(name, Color.white, ShellTheme.style.boxSprite).Size(CardWidth, 0)
             .Column(ShellTheme.Gap * 0.75f, RectOffset.All((int)CardPadding)).FitContent(width: false, height: true);
-        var title = Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold, wrap: true), titleKey);
+        var title = ShellTheme.Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold, wrap: true), titleKey);
         title.gameObject.AddComponent<TutorialCardText>().maxHeight = TitleMaxHeight;
-        var text = Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), textKey);
+        var text = ShellTheme.Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), textKey);
         text.Get<Text>().lineSpacing = 1.15f;
         text.gameObject.AddComponent<TutorialCardText>().maxHeight = TextMaxHeight;
         var buttons = card.Child("Buttons").Row(20, alignment: TextAnchor.MiddleRight).LayoutSize(preferredHeight: ShellTheme.ButtonHeight);
         var skip = buttons.Button("SkipButton", "", color: ConstTexts.colorGray2, textColor: ConstTexts.colorBlue1).LayoutSize(preferredWidth: ButtonWidth)
             .OnClick(controller.ExitTutorial).OnClick(controller.NextStepTutorial);
-        Localized(skip.rectTransform.Find("Label")!.gameObject, "TutorialSkip");
+        ShellTheme.Localized(skip.rectTransform.Find("Label")!.gameObject, "TutorialSkip");
         var next = buttons.Button("NextButton", "", color: ConstTexts.colorOrange).LayoutSize(preferredWidth: ButtonWidth).OnClick(controller.NextStepTutorial);
         var nextLabel = next.rectTransform.Find("Label")!.gameObject;
-        Localized(nextLabel, "TutorialNext");
+        ShellTheme.Localized(nextLabel, "TutorialNext");
         nextLabel.GetComponent<Text>()!.fontStyle = FontStyle.Bold;
         return card;
     }
-
-    private static UiBuilder Localized(UiBuilder label, string key)
-    {
-        label.gameObject.AddComponent<LocalizationText>().text = key;
-        return label;
-    }
-
-    private static void Localized(GameObject label, string key) => label.AddComponent<LocalizationText>().text = key;
 }

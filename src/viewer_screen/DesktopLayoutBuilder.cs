@@ -113,7 +113,7 @@ internal static class DesktopLayoutBuilder
         if (main)
         {
             var hint = row.Label("Hint", "", AncestorRowFontSize, TextAnchor.MiddleCenter, Color.white.WithAlpha(0.8f)).Anchor(Anchor.Fill);
-            chip.hint = Localized(hint, "ViewerBreadcrumbHint").Get<Text>();
+            chip.hint = ShellTheme.Localized(hint, "ViewerBreadcrumbHint").Get<Text>();
         }
 
         var press = row.Panel("Button", Color.clear).Anchor(Anchor.Fill);

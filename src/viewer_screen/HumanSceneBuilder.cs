@@ -150,9 +150,9 @@ public static class HumanSceneBuilder
 
     private static void SetSprites(HSMainMenu screen)
     {
-        screen.buttonBoxBlue = ViewerControls.Box(ConstTexts.colorBlue3, "box-blue");
-        screen.buttonBoxGray = ViewerControls.Box(ConstTexts.colorGray2, "box-gray");
-        screen.buttonBoxOrange = ViewerControls.Box(ConstTexts.colorOrange, "box-orange");
+        screen.buttonBoxBlue = ShellTheme.Box(ConstTexts.colorBlue3, "box-blue");
+        screen.buttonBoxGray = ShellTheme.Box(ConstTexts.colorGray2, "box-gray");
+        screen.buttonBoxOrange = ShellTheme.Box(ConstTexts.colorOrange, "box-orange");
         screen.iconMale = ShellTheme.Icon("gender-male");
         screen.iconFemale = ShellTheme.Icon("gender-female");
         screen.IconViewFront = ShellTheme.Icon("view-front");

@@ -131,7 +131,7 @@ internal static class MobileLayoutBuilder
         layout.AddRow(main.rectTransform);
         main.gameObject.AddComponent<Button>().colors = ShellTheme.style.colors;
         main.OnClick(screen.OpenCloseAriadnaSubPanel);
-        var hint = Localized(main.Label("Hint", "", 24, TextAnchor.MiddleCenter, Color.white.WithAlpha(0.8f)).Inset(56, 0, 56, 0), "ViewerBreadcrumbHint");
+        var hint = ShellTheme.Localized(main.Label("Hint", "", 24, TextAnchor.MiddleCenter, Color.white.WithAlpha(0.8f)).Inset(56, 0, 56, 0), "ViewerBreadcrumbHint");
         var label = main.Label("Text", "", 28, TextAnchor.MiddleCenter, Color.white, FontStyle.Bold).Inset(56, 0, 56, 0);
         var chip = main.gameObject.AddComponent<BreadcrumbChip>();
         chip.fitsWidth = false;

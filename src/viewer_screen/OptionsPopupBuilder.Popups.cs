@@ -41,7 +41,7 @@ public static partial class OptionsPopupBuilder
         // The screen fades only the veil; the sheet and what is printed on it follow the veil's alpha.
         var sheet = sub.Panel("Sheet", Color.white, ShellTheme.style.boxSprite).Inset(-SheetMargin).Group(alpha: 0);
         sheet.gameObject.AddComponent<FadeWithGraphic>().source = background.Get<Image>();
-        Localized(sheet.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold)
+        ShellTheme.Localized(sheet.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold)
             .Anchor(Anchor.StretchTop).Size(-2 * SheetMargin, RowHeight).Position(0, -SheetMargin), "OptionsLanguage");
         // Its name holds no language code, so pressing it closes the sub-popup and keeps the language.
         sheet.Button("CloseButton", icon: ShellTheme.Icon("close"), color: ConstTexts.colorGray2, textColor: ConstTexts.colorBlue1)
@@ -63,7 +63,7 @@ public static partial class OptionsPopupBuilder
         var card = menu.Panel("LogoutPopup", Color.white, ShellTheme.style.boxSprite).Anchor(Anchor.Center).Size(Width, 0)
             .Column(ShellTheme.Gap, RectOffset.All(Padding)).FitContent(width: false, height: true);
         Header(card, "logout", "LogoutPopupTitle");
-        Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), "LogoutPopupText")
+        ShellTheme.Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), "LogoutPopupText")
             .Get<Text>().lineSpacing = 1.15f;
 
         var buttons = card.Child("Buttons").Row(20, alignment: TextAnchor.MiddleRight)
@@ -80,7 +80,7 @@ public static partial class OptionsPopupBuilder
             .Row(padding: new RectOffset(40, 40, 0, 0), alignment: TextAnchor.MiddleCenter)
             .With<LayoutElement>(e => e.minWidth = 220);
         var label = button.rectTransform.Find("Label")!.gameObject;
-        Localized(label, key);
+        ShellTheme.Localized(label, key);
         if (bold) label.GetComponent<Text>()!.fontStyle = FontStyle.Bold;
         return button;
     }

@@ -84,7 +84,7 @@ public static partial class OptionsPopupBuilder
             .With<LayoutElement>(e => e.ignoreLayout = true).Get<Image>().raycastTarget = false;
         Glyph(row, "user");
         var texts = row.Child("Texts").Column(2, alignment: TextAnchor.MiddleLeft).LayoutSize(flexibleWidth: 1);
-        Localized(texts.Label("Caption", "", ShellTheme.BodySize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1), "OptionsAccount");
+        ShellTheme.Localized(texts.Label("Caption", "", ShellTheme.BodySize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1), "OptionsAccount");
         texts.Label("User", "", 24, TextAnchor.MiddleLeft, ConstTexts.colorGray1, wrap: true);
 
         ValueButton(row, "LoginButton", ConstTexts.colorOrange, Color.white, "OptionsSignIn").OnClick(screen.ShowLoginPopup);
@@ -96,7 +96,7 @@ public static partial class OptionsPopupBuilder
     {
         var row = card.Child(name).Row(24).With<LayoutElement>(e => e.minHeight = e.preferredHeight = RowHeight);
         Glyph(row, icon);
-        Localized(row.Label("Caption", "", ShellTheme.BodySize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1), captionKey).LayoutSize(flexibleWidth: 1);
+        ShellTheme.Localized(row.Label("Caption", "", ShellTheme.BodySize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1), captionKey).LayoutSize(flexibleWidth: 1);
         return row;
     }
 
@@ -111,7 +111,7 @@ public static partial class OptionsPopupBuilder
     {
         var button = row.Button(name, color: color).LayoutSize(ValueWidth, RowHeight);
         var text = button.Label("Text", "", ShellTheme.BodySize, TextAnchor.MiddleCenter, ink, FontStyle.Bold).Inset(16, 0, 16, 0);
-        if (key is not null) Localized(text, key);
+        if (key is not null) ShellTheme.Localized(text, key);
         return button;
     }
 
@@ -121,16 +121,8 @@ public static partial class OptionsPopupBuilder
         var header = card.Child("Header").Row(24).With<LayoutElement>(e => e.minHeight = e.preferredHeight = BadgeSide);
         var badge = header.Panel("Badge", ConstTexts.colorBlue3, ShellTheme.style.boxSprite).LayoutSize(BadgeSide, BadgeSide);
         badge.Image("Icon", ShellTheme.Icon(icon), ConstTexts.colorBlue1).Inset(14).Get<Image>().raycastTarget = false;
-        Localized(header.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold, wrap: true), titleKey)
+        ShellTheme.Localized(header.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold, wrap: true), titleKey)
             .LayoutSize(flexibleWidth: 1);
         return header;
     }
-
-    private static UiBuilder Localized(UiBuilder label, string key)
-    {
-        Localized(label.gameObject, key);
-        return label;
-    }
-
-    private static void Localized(GameObject label, string key) => label.AddComponent<LocalizationText>().text = key;
 }

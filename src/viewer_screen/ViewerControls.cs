@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Ombrel.Platform.Core;
-using Ombrel.Platform.Services;
 using Ombrel.Platform.UI;
 using Ombrel.Platform.UI.Building;
 using Ombrel.Shell;
@@ -11,21 +9,10 @@ namespace Ombrel.ViewerScreen;
 /// <summary>The pieces both viewer layouts are made of: icon buttons in coloured boxes, captions, separators and panel slides.</summary>
 internal static class ViewerControls
 {
-    /// <summary>Corner radius of the button boxes, in the box picture's own units; also its nine-slice border.</summary>
-    private const float BoxBorder = 12;
-
     /// <summary>Share of a button's side left free around its icon.</summary>
     private const float IconInset = 0.21f;
 
     private const float PanelSlideTime = 0.5f;
-
-    /// <summary>The rounded box picture filled with <paramref name="color"/>, stretched without distorting its corners.</summary>
-    public static Sprite? Box(Color color, string name)
-    {
-        if (Assets.LoadText("icons/box-rounded.svg") is not { } svg) return null;
-        var hex = string.Create(CultureInfo.InvariantCulture, $"#{Channel(color.r):x2}{Channel(color.g):x2}{Channel(color.b):x2}");
-        return Sprite.FromSvg(svg.Replace("#fff", hex, StringComparison.Ordinal), name, new Vector4(BoxBorder));
-    }
 
     /// <summary>
     /// A square button of <paramref name="size"/> for a control of the table: its box picture behind a dark teal icon in
@@ -56,7 +43,7 @@ internal static class ViewerControls
         var caption = control.Label("Caption", "", fontSize, TextAnchor.UpperCenter, ConstTexts.colorBlue1)
             .Anchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1)).Size(control.rectTransform.sizeDelta.X, fontSize + 8)
             .Position(0, -gap);
-        return Localized(caption, key);
+        return ShellTheme.Localized(caption, key);
     }
 
     /// <summary>A thin rule across the middle of a strip <paramref name="height"/> high, between groups of controls.</summary>
@@ -93,11 +80,4 @@ internal static class ViewerControls
         return element;
     }
 
-    public static UiBuilder Localized(UiBuilder label, string key)
-    {
-        label.gameObject.AddComponent<LocalizationText>().text = key;
-        return label;
-    }
-
-    private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0, 1) * 255);
 }
