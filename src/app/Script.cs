@@ -27,6 +27,7 @@ internal sealed class Script
         ["log"] = -1,
         ["wait-for"] = 2,
         ["wait-for-inactive"] = 2,
+        ["wait-for-still"] = 2,
         ["click-object"] = 1,
         ["expect-active"] = 1,
         ["expect-inactive"] = 1,
@@ -104,7 +105,7 @@ internal sealed class Script
             case "wheel":
                 Number(command, 0);
                 break;
-            case "wait-for" or "wait-for-inactive":
+            case "wait-for" or "wait-for-inactive" or "wait-for-still":
                 if (Number(command, 1) < 0) throw new ScriptException(command.Line, "a wait cannot be negative");
                 break;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ombrel.Platform.Core;
+using Ombrel.Platform.Tweening;
 using Ombrel.Platform.UI;
 
 namespace Ombrel.App;
@@ -66,6 +67,8 @@ internal sealed class ScriptRunner(IScriptHost host)
                 return true;
             case "wait-for" or "wait-for-inactive":
                 return WaitFor(c, c.Verb == "wait-for");
+            case "wait-for-still":
+                return WaitForStill(c);
             case "click-object":
                 return ClickObject(c);
             case "expect-active" or "expect-inactive":
@@ -120,6 +123,32 @@ internal sealed class ScriptRunner(IScriptHost host)
         }
         // One more frame so that everything has laid itself out for the new size.
         return host.Frame();
+    }
+
+    /// <summary>
+    /// Runs frames until the interface element is shown, no tween moves it and it stands where it stood the frame
+    /// before (a popup that slides or grows in has arrived, and so have its children), failing after the given
+    /// seconds of the host's clock.
+    /// </summary>
+    private bool WaitForStill(ScriptCommand c)
+    {
+        var limit = Script.Number(c, 1);
+        var start = host.World.realtime;
+        Vector3[]? before = null;
+        while (true)
+        {
+            Vector3[]? corners = null;
+            if (GameObject.FindByPath(c.Arguments[0]) is { activeInHierarchy: true, transform: RectTransform rect })
+            {
+                corners = new Vector3[4];
+                rect.GetWorldCorners(corners);
+                if (before is not null && corners.SequenceEqual(before) && !Tweens.IsTweening(rect)) return true;
+            }
+            if (host.World.realtime - start >= limit)
+                throw new ScriptException(c.Line, $"'{c.Arguments[0]}' was not shown and still within {limit} s");
+            before = corners;
+            if (!host.Frame()) return false;
+        }
     }
 
     private void Capture(ScriptCommand c)
