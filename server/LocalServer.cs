@@ -6,7 +6,7 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Ombrel.Server;
 
 /// <summary>
-/// The server started in this process on a free loopback port, with its schema in place: for the bench, for tests,
+/// The server started in this process on a loopback port, with its schema in place: for the bench, for tests,
 /// and for the application's end-to-end tests.
 /// </summary>
 public sealed class LocalServer : IAsyncDisposable
@@ -28,9 +28,12 @@ public sealed class LocalServer : IAsyncDisposable
 
     public IServiceProvider Services => _app.Services;
 
-    public static async Task<LocalServer> StartAsync(IDictionary<string, string?> settings, Action<IServiceCollection>? services = null, CancellationToken cancellation = default)
+    /// <param name="port">The port to listen on; 0 for a free one. A server started again on the port of one that
+    /// stopped is found by its clients where they left it.</param>
+    public static async Task<LocalServer> StartAsync(IDictionary<string, string?> settings, Action<IServiceCollection>? services = null, int port = 0, CancellationToken cancellation = default)
     {
-        var all = new Dictionary<string, string?>(settings) { ["Urls"] = "http://127.0.0.1:0" };
+        ArgumentOutOfRangeException.ThrowIfNegative(port);
+        var all = new Dictionary<string, string?>(settings) { ["Urls"] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"http://127.0.0.1:{port}") };
         all.TryAdd("Logging:LogLevel:Default", "Warning");
         var app = ServerHost.Build([], all, services);
         try

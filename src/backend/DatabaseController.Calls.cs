@@ -123,12 +123,16 @@ public sealed partial class DatabaseController
         }
     }
 
-    /// <summary>Signs out on this device: nobody is signed in and nobody is remembered.</summary>
+    /// <summary>
+    /// Signs out on this device: nobody is signed in and nobody is remembered, and the backend's session goes too, or
+    /// the records sent after it would still be the last user's.
+    /// </summary>
     private void Forget()
     {
         userEmail = "";
         userPass = "";
         Remember("", "");
+        if (ConstTexts.ROUTEAPIREAL.Length > 0) forgetSession(new Uri(ConstTexts.ROUTEAPIREAL));
         accountScreen?.RefreshOptionsPopup();
     }
 

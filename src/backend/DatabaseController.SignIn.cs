@@ -12,6 +12,9 @@ public sealed partial class DatabaseController
 
     private const int EmailMinimumLength = 4;
 
+    /// <summary>The backend stops every try of an address for a while after too many failed ones, whoever made them.</summary>
+    private const string TooManyAttemptsCode = "429";
+
     /// <summary>The timed input locks this controller holds, oldest first, each by its number.</summary>
     private readonly List<int> _heldLocks = new();
     private int _lastLock;
@@ -103,6 +106,13 @@ public sealed partial class DatabaseController
             if (!answer.isJson)
             {
                 ShowGenericError("CODE UserLoginReturn_01");
+                return;
+            }
+            if (answer.Is("Error", TooManyAttemptsCode))
+            {
+                // The password was not judged, so nothing is forgotten: like a sign-in without connection, it waits
+                // for a later try, and the popup keeps what the user typed.
+                ShowMessage("LoginTooManyAttempts", 5);
                 return;
             }
             if (!answer.Is("Correct", "200"))

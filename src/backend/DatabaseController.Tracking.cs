@@ -12,6 +12,9 @@ public sealed partial class DatabaseController
     /// <summary>Answer codes that say the sign-in is no longer valid, so a refused record ends the user's sign-in.</summary>
     private static readonly string[] InvalidSignInCodes = ["401", "402", "403"];
 
+    /// <summary>The backend's answer to a post that is not a question it can take as it stands.</summary>
+    private const string MalformedCode = "400";
+
     /// <summary>
     /// Sends a usage record, or queues it while the application runs offline. An empty date is now; an empty duration
     /// is the foreground time since the previous record, which starts counting again.
@@ -58,6 +61,13 @@ public sealed partial class DatabaseController
                 UserLogout();
                 return;
             }
+            if (answer.code == MalformedCode)
+            {
+                // Sent again it would be refused again, and hold back every record queued behind it.
+                Log.Warning($"(Quorvel)(Type:WARNING)(Info in:DatabaseController>SetNewTrackingReturn)(Status:{answer.status})(Code:{answer.code})(El registro de uso se descarta)");
+                SendQueued();
+                return;
+            }
             // A refusal for any other reason is the backend's trouble, not the user's: the record waits for a later try.
             Log.Warning($"(Quorvel)(Type:WARNING)(Info in:DatabaseController>SetNewTrackingReturn)(Status:{answer.status})(Code:{answer.code})(El registro de uso queda en cola)");
             Queue(formFields);
@@ -84,18 +94,16 @@ public sealed partial class DatabaseController
     }
 
     /// <summary>
-    /// Sends the queued records again, newest first, each with the date and duration it was made with. The queue is
-    /// emptied before, so that a record whose answer does not come is queued once more, not lost and not doubled.
+    /// Sends the newest queued record again, with the date and duration it was made with; the answer that accepts it
+    /// sends the next one. So the backend receives them newest first, one at a time rather than a long queue all at
+    /// once, and one that stops answering is not sent the rest. The record leaves the queue before it goes; if its
+    /// answer does not come it is queued again in its place, the newest, neither lost nor doubled.
     /// </summary>
     private void SendQueued()
     {
-        if (!isWithConnection) return;
-        var queued = TrackingQueue.TakeAll();
-        for (var i = queued.Count - 1; i >= 0; i--)
-        {
-            var infos = queued[i].Infos;
-            SetNewTracking(infos[0], infos[1], infos[2], infos[3], infos[4], infos[5], infos[6], infos[7], infos[8], infos[9],
-                queued[i].Duration, queued[i].UserCreateDate);
-        }
+        if (!isWithConnection || TrackingQueue.TakeNewest() is not { } newest) return;
+        var infos = newest.Infos;
+        SetNewTracking(infos[0], infos[1], infos[2], infos[3], infos[4], infos[5], infos[6], infos[7], infos[8], infos[9],
+            newest.Duration, newest.UserCreateDate);
     }
 }

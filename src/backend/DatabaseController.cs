@@ -73,6 +73,9 @@ public sealed partial class DatabaseController : Component
     /// <summary>How questions reach the backend; the network unless a test stands in for it.</summary>
     public FormSender transport = FormPost.PostAsync;
 
+    /// <summary>Drops what the transport keeps for the backend's address (the backend's session) when nobody is signed in any more.</summary>
+    public Action<Uri> forgetSession = FormPost.ForgetCookies;
+
     /// <summary>The clock that dates usage records.</summary>
     public TimeProvider clock = TimeProvider.System;
 

@@ -51,16 +51,30 @@ internal static class TrackingQueue
         Write(entries);
     }
 
-    /// <summary>Empties the queue and gives what it held.</summary>
-    public static IReadOnlyList<Entry> TakeAll()
+    /// <summary>
+    /// Takes the newest record out of the queue; null when it is empty. The rest is stored again, so an empty or an
+    /// unreadable queue is left as "".
+    /// </summary>
+    public static Entry? TakeNewest()
     {
-        var entries = Read();
-        Preferences.SetString(ConstTexts.USERTRACKINGS, "");
-        return entries;
+        var entries = Read().ToList();
+        Entry? newest = null;
+        if (entries.Count > 0)
+        {
+            newest = entries[^1];
+            entries.RemoveAt(entries.Count - 1);
+        }
+        Write(entries);
+        return newest;
     }
 
-    private static void Write(IEnumerable<Entry> entries)
+    private static void Write(IReadOnlyCollection<Entry> entries)
     {
+        if (entries.Count == 0)
+        {
+            Preferences.SetString(ConstTexts.USERTRACKINGS, "");
+            return;
+        }
         var array = new JsonArray();
         foreach (var entry in entries)
         {

@@ -151,7 +151,25 @@ public sealed class TrackingTests : IDisposable
         _world.Client.SetNewTracking("new");
         _world.Settle(0.5);
 
-        Assert.Equal(["second", "first"], Queue().Select(r => r!["info1"]!.GetValue<string>()));
+        // The replay stops at the first record that gets no answer; it goes back in its place, newest, with the rest.
+        Assert.Equal(["new", "second"], Sent.Select(s => Field(s, "info1")));
+        Assert.Equal(["first", "second"], Queue().Select(r => r!["info1"]!.GetValue<string>()));
+    }
+
+    [Fact]
+    public void AReSentRecordTheBackendCannotTakeIsDroppedAndTheReplayGoesOn()
+    {
+        _world.Backend.Answer(Question, FakeBackend.Json("Correct", 200), FakeBackend.Json("Correct", 200), FakeBackend.Json("Error", "400"), FakeBackend.Json("Correct", 200));
+        _world.Start();
+        Queued(("first", "3", "2024-01-01 01:00:00"), ("malformed", "4", "2024-01-02 02:00:00"), ("third", "5", "2024-01-03 03:00:00"));
+
+        _world.Client.SetNewTracking("new");
+        _world.Settle(0.5);
+
+        Assert.Equal(["new", "third", "malformed", "first"], Sent.Select(s => Field(s, "info1")));
+        Assert.Empty(Queue());
+        Assert.Null(_world.Message);
+        Assert.Contains(_world.Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("(Code:400)", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -20,11 +20,15 @@ public static class FormPost
 
     private static TimeSpan _timeout = DefaultTimeout;
 
+    // What the sites posted to set, such as a sign-in's session, sent back to them with every later post.
+    private static readonly System.Net.CookieContainer Cookies = new();
+
     // Connections are renewed now and then so that a backend moved to another address is found again.
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         AutomaticDecompression = System.Net.DecompressionMethods.All,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        CookieContainer = Cookies,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
@@ -76,6 +80,16 @@ public static class FormPost
             Log.Warning($"Form post to {where} failed: {e.GetBaseException().Message}");
             return "";
         }
+    }
+
+    /// <summary>
+    /// Drops the cookies that posts to <paramref name="url"/> would carry, so that what a site knew this client by,
+    /// such as the session of a user who has signed out, goes with no later post.
+    /// </summary>
+    public static void ForgetCookies(Uri url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        foreach (System.Net.Cookie cookie in Cookies.GetCookies(url)) cookie.Expired = true;
     }
 
     /// <summary>The body: each name and value percent-encoded as UTF-8, spaces as '+', pairs joined by '&amp;'.</summary>
