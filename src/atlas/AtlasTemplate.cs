@@ -7,7 +7,8 @@ namespace Ombrel.Atlas;
 
 /// <summary>
 /// A generated body as an engine template: one node per catalogued structure, named by code and side, each
-/// that shows something with a mesh filter and a renderer holding its own copy of its system's material.
+/// that shows something with a mesh filter and a renderer holding its own copy of its system's material; the
+/// structures the skin encloses name the skin's renderer as what hides them, and meshes carry their coarser copies.
 /// Engine objects are made here, so this runs on the main thread; meshes are made on the first instance and
 /// shared by the later ones.
 /// </summary>
@@ -53,6 +54,8 @@ public sealed class AtlasTemplate
     {
         _meshes ??= new Mesh?[_model.Nodes.Count];
         var objects = new GameObject?[_model.Nodes.Count];
+        var enclosed = new List<MeshRenderer>();
+        MeshRenderer? skin = null;
         for (var i = 0; i < _model.Nodes.Count; i++)
         {
             var node = _model.Nodes[i];
@@ -63,14 +66,27 @@ public sealed class AtlasTemplate
             objects[i] = go;
             if (node.Mesh < 0) continue;
             go.AddComponent<MeshFilter>().sharedMesh = _meshes[i] ??= CreateMesh(node);
-            go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Materials[node.Material]);
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = new Material(Materials[node.Material]);
+            if (node.Enclosed) enclosed.Add(renderer);
+            if (node.Code == AtlasCode.SkinCode) skin = renderer;
         }
+        // A region cut from the body may keep the structures without their skin: then nothing hides them.
+        if (skin is null) return;
+        foreach (var renderer in enclosed) renderer.enclosedBy = skin;
     }
 
-    private Mesh CreateMesh(GeneratedNode node)
+    private Mesh CreateMesh(GeneratedNode node) => CreateMesh(node.Name, _model.MeshOf(node)!);
+
+    private static Mesh CreateMesh(string name, MeshData data)
     {
-        var data = _model.MeshOf(node)!;
-        return new Mesh(node.Name) { vertices = data.Positions, normals = data.Normals, triangles = data.Triangles };
+        var mesh = new Mesh(name) { vertices = data.Positions, normals = data.Normals, triangles = data.Triangles };
+        if (data.Coarser is { } coarse)
+        {
+            mesh.coarser = CreateMesh(name + " (coarser)", coarse);
+            mesh.coarserError = data.CoarserError;
+        }
+        return mesh;
     }
 
     private int IndexOf(string name)

@@ -39,6 +39,9 @@ public sealed class Camera : Component
     /// <summary>Layers drawn, one bit a layer (bit n for <see cref="GameObject.layer"/> n); all by default.</summary>
     public int cullingMask { get; set; } = -1;
 
+    /// <summary>Triangles this camera sent to the GPU the last time it rendered; 0 where nothing renders.</summary>
+    public long trianglesDrawn { get; internal set; }
+
     /// <summary>Width of the picture in pixels: the target texture's, or the screen's.</summary>
     public int pixelWidth => targetTexture?.width ?? gameObject.world.ScreenState.width;
 

@@ -61,6 +61,16 @@ public sealed class Mesh
 
     public int vertexCount => _vertices.Length;
 
+    /// <summary>
+    /// A copy with fewer triangles that cameras draw instead of this mesh where it is seen so small that the
+    /// difference stays under a few pixels (see <see cref="coarserError"/>); null for none. Ray-casts and bounds are
+    /// always this mesh's own.
+    /// </summary>
+    public Mesh? coarser { get; set; }
+
+    /// <summary>How far the <see cref="coarser"/> copy strays from this mesh at most, in this mesh's units.</summary>
+    public float coarserError { get; set; }
+
     public int triangleCount => _triangles.Length / 3;
 
     /// <summary>Set by a renderer backend that keeps a GPU copy; released with the mesh's last user.</summary>

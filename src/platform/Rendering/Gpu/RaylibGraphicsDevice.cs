@@ -189,6 +189,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Clear(camera);
         var registry = RenderRegistry.Of(_world);
         _drawList.Collect(registry.renderers, camera, _world.frameCount);
+        camera.trianglesDrawn = _drawList.triangles;
         if (_drawList.opaque.Count == 0 && _drawList.blended.Count == 0) return;
 
         Begin3D(camera);
