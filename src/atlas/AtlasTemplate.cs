@@ -10,7 +10,8 @@ namespace Ombrel.Atlas;
 /// that shows something with a mesh filter and a renderer holding its own copy of its system's material; the
 /// structures the skin encloses name the skin's renderer as what hides them, and meshes carry their coarser copies.
 /// Engine objects are made here, so this runs on the main thread; meshes are made on the first instance and
-/// shared by the later ones.
+/// shared by the later ones. A template can be made before its body is (<see cref="Pending"/>): its materials come
+/// from the tables, and its object template is ready when the body is.
 /// </summary>
 public sealed class AtlasTemplate
 {
@@ -19,16 +20,18 @@ public sealed class AtlasTemplate
     public const string SkinXRay = "skin-xray";
     private const float XRayOpacity = 0.35f;
 
-    private readonly GeneratedModel _model;
+    private readonly Task<GeneratedModel> _body;
+    private readonly IReadOnlyList<MaterialRow> _materialRows;
     private readonly IReadOnlySet<string>? _keep;
     private Mesh?[]? _meshes;
 
-    private AtlasTemplate(GeneratedModel model, IReadOnlySet<string>? keep, string name)
+    private AtlasTemplate(Task<GeneratedModel> body, IReadOnlyList<MaterialRow> materials, IReadOnlySet<string>? keep, string name)
     {
-        _model = model;
+        _body = body;
+        _materialRows = materials;
         _keep = keep;
-        Materials = model.Materials.Select(CreateMaterial).ToArray();
-        Template = new ObjectTemplate(name, Build);
+        Materials = materials.Select(CreateMaterial).ToArray();
+        Template = new ObjectTemplate(name, Build, ready: body);
     }
 
     public ObjectTemplate Template { get; }
@@ -41,7 +44,19 @@ public sealed class AtlasTemplate
 
     /// <param name="keep">The entries ("CODE-S") to keep, as a region list names them; null keeps every node.</param>
     public static AtlasTemplate Create(GeneratedModel model, IReadOnlySet<string>? keep = null, string? name = null) =>
-        new(model, keep, name ?? (model.Gender == Genders.MALE ? "Man" : "Woman"));
+        new(Task.FromResult(model), model.Materials, keep, name ?? NameOf(model.Gender));
+
+    /// <summary>
+    /// The template of a body still being read or generated, with the tables' materials, which the body's are. Its
+    /// object template is ready once <paramref name="body"/> has ended; instantiating it earlier waits for the body,
+    /// and instantiating it after the body failed throws that failure.
+    /// </summary>
+    public static AtlasTemplate Pending(Task<GeneratedModel> body, IReadOnlyList<MaterialRow> materials, Genders gender) =>
+        new(body, materials, null, NameOf(gender));
+
+    private static string NameOf(Genders gender) => gender == Genders.MALE ? "Man" : "Woman";
+
+    private GeneratedModel Model => _body.GetAwaiter().GetResult();
 
     public static Material CreateMaterial(MaterialRow row)
     {
@@ -52,13 +67,13 @@ public sealed class AtlasTemplate
 
     private void Build(GameObject root)
     {
-        _meshes ??= new Mesh?[_model.Nodes.Count];
-        var objects = new GameObject?[_model.Nodes.Count];
+        _meshes ??= new Mesh?[Model.Nodes.Count];
+        var objects = new GameObject?[Model.Nodes.Count];
         var enclosed = new List<MeshRenderer>();
         MeshRenderer? skin = null;
-        for (var i = 0; i < _model.Nodes.Count; i++)
+        for (var i = 0; i < Model.Nodes.Count; i++)
         {
-            var node = _model.Nodes[i];
+            var node = Model.Nodes[i];
             if (_keep is not null && !_keep.Contains(node.Entry)) continue;
             var parent = node.Parent < 0 ? root.transform : objects[node.Parent]?.transform;
             if (parent is null) continue;
@@ -76,7 +91,7 @@ public sealed class AtlasTemplate
         foreach (var renderer in enclosed) renderer.enclosedBy = skin;
     }
 
-    private Mesh CreateMesh(GeneratedNode node) => CreateMesh(node.Name, _model.MeshOf(node)!);
+    private Mesh CreateMesh(GeneratedNode node) => CreateMesh(node.Name, Model.MeshOf(node)!);
 
     private static Mesh CreateMesh(string name, MeshData data)
     {
@@ -91,8 +106,8 @@ public sealed class AtlasTemplate
 
     private int IndexOf(string name)
     {
-        for (var i = 0; i < _model.Materials.Count; i++)
-            if (_model.Materials[i].Name == name) return i;
+        for (var i = 0; i < _materialRows.Count; i++)
+            if (_materialRows[i].Name == name) return i;
         throw new KeyNotFoundException($"The atlas has no material '{name}'");
     }
 }

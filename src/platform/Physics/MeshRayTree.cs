@@ -29,7 +29,10 @@ internal sealed class MeshRayTree
     /// <summary>The box of the triangles the tree holds, in mesh space.</summary>
     public Bounds bounds => _nodes.Length == 0 ? default : Bounds.FromMinMax(_nodes[0].min, _nodes[0].max);
 
-    /// <summary>The mesh's tree, built now if the mesh has none or has changed since.</summary>
+    /// <summary>
+    /// The mesh's tree, built now if the mesh has none or has changed since. Safe beside a worker doing the same for
+    /// the mesh: both trees are whole and equal, and whichever is stored last stays.
+    /// </summary>
     public static MeshRayTree Of(Mesh mesh)
     {
         if (mesh.rayCastData is MeshRayTree tree && tree._version == mesh.version) return tree;

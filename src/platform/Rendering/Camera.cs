@@ -73,6 +73,17 @@ public sealed class Camera : Component
     }
 
     /// <summary>
+    /// While set, the current world's cameras without a target texture do not render and the screen is only cleared:
+    /// for when something drawn over everything hides the whole screen (a loading overlay), so that the GPU is not
+    /// kept busy with pictures nobody sees. Cameras rendered on demand into a texture are not held back.
+    /// </summary>
+    public static bool screenCamerasResting
+    {
+        get => RenderRegistry.Of(World.Current).screenCamerasResting;
+        set => RenderRegistry.Of(World.Current).screenCamerasResting = value;
+    }
+
+    /// <summary>
     /// The first enabled camera tagged <see cref="MainCameraTag"/>, in the order cameras were enabled, or null.
     /// </summary>
     public static Camera? main

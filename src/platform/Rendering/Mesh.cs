@@ -15,6 +15,7 @@ public sealed class Mesh
     private int[] _triangles = [];
     private Color[] _colors = [];
     private Vector2[] _uv = [];
+    private object? _rayCastData;
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -77,7 +78,12 @@ public sealed class Mesh
     internal object? gpuData { get; set; }
 
     /// <summary>Set by the physics backend that keeps a ray-cast hierarchy.</summary>
-    internal object? rayCastData { get; set; }
+    /// <remarks>A worker may build the hierarchy ahead of the first ray-cast; it is published whole.</remarks>
+    internal object? rayCastData
+    {
+        get => Volatile.Read(ref _rayCastData);
+        set => Volatile.Write(ref _rayCastData, value);
+    }
 
     /// <summary>Recomputes the bounds, for example after editing <see cref="vertices"/> in place.</summary>
     public void RecalculateBounds()

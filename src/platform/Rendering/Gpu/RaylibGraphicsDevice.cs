@@ -40,10 +40,11 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _program = SurfaceProgram.Load();
     }
 
-    /// <summary>Renders every enabled camera without a target, lowest depth first; false when there is none.</summary>
+    /// <summary>Renders every enabled camera without a target, lowest depth first; false when there is none or they rest.</summary>
     public bool RenderScreen()
     {
         _screenCameras.Clear();
+        if (RenderRegistry.Of(_world).screenCamerasResting) return false;
         foreach (var camera in RenderRegistry.Of(_world).cameras)
             if (camera.isActiveAndEnabled && camera.targetTexture is null) InsertByDepth(camera);
         foreach (var camera in _screenCameras) Draw(camera);
