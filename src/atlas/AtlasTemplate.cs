@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ombrel.Atlas.Data;
 using Ombrel.Atlas.Generation;
 using Ombrel.Platform.Core;
@@ -9,6 +10,8 @@ namespace Ombrel.Atlas;
 /// A generated body as an engine template: one node per catalogued structure, named by code and side, each
 /// that shows something with a mesh filter and a renderer holding its own copy of its system's material; the
 /// structures the skin encloses name the skin's renderer as what hides them, and meshes carry their coarser copies.
+/// The left copy of a paired structure shows the right one's very mesh through a transform that mirrors x, so that
+/// the pair shares one mesh, one GPU copy and one ray-cast hierarchy.
 /// Engine objects are made here, so this runs on the main thread; meshes are made on the first instance and
 /// shared by the later ones. A template can be made before its body is (<see cref="Pending"/>): its materials come
 /// from the tables, and its object template is ready when the body is.
@@ -67,7 +70,7 @@ public sealed class AtlasTemplate
 
     private void Build(GameObject root)
     {
-        _meshes ??= new Mesh?[Model.Nodes.Count];
+        _meshes ??= new Mesh?[Model.Meshes.Count];
         var objects = new GameObject?[Model.Nodes.Count];
         var enclosed = new List<MeshRenderer>();
         MeshRenderer? skin = null;
@@ -79,8 +82,11 @@ public sealed class AtlasTemplate
             if (parent is null) continue;
             var go = new GameObject(node.Name, parent);
             objects[i] = go;
+            // A node shows its mesh mirrored when its own side says so and its parent does not already mirror it.
+            var parentMirrors = node.Parent >= 0 && Model.Nodes[node.Parent].Mirrored;
+            if (node.Mirrored != parentMirrors) go.transform.localScale = new Vector3(-1, 1, 1);
             if (node.Mesh < 0) continue;
-            go.AddComponent<MeshFilter>().sharedMesh = _meshes[i] ??= CreateMesh(node);
+            go.AddComponent<MeshFilter>().sharedMesh = _meshes[node.Mesh] ??= CreateMesh(node.Code, Model.Meshes[node.Mesh]);
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.sharedMaterial = new Material(Materials[node.Material]);
             if (node.Enclosed) enclosed.Add(renderer);
@@ -90,8 +96,6 @@ public sealed class AtlasTemplate
         if (skin is null) return;
         foreach (var renderer in enclosed) renderer.enclosedBy = skin;
     }
-
-    private Mesh CreateMesh(GeneratedNode node) => CreateMesh(node.Name, Model.MeshOf(node)!);
 
     private static Mesh CreateMesh(string name, MeshData data)
     {
