@@ -2,6 +2,7 @@ using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Net;
 using Ombrel.Platform.Storage;
+using Ombrel.Platform.UI;
 using Ombrel.Shell;
 using Ombrel.ViewerScreen;
 
@@ -12,6 +13,7 @@ internal static class Program
     private const string ApplicationName = "ombrel";
     private const string Title = "Ombrel";
     private const string LogFileName = "ombrel.log";
+    private const string IconCacheFolder = "icons";
     private const string SettingsFileName = "settings.json";
     private const string EnvironmentPrefix = "OMBREL";
     private const string BackendSetting = "backend";
@@ -57,6 +59,7 @@ internal static class Program
     {
         var paths = new ApplicationPaths(ApplicationName);
         Log.Configure(paths.StateFolder, LogFileName);
+        SvgRasterizer.diskCacheFolder = Path.Combine(paths.CacheFolder, IconCacheFolder);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled: {e.ExceptionObject}");
 
         var settings = new Settings(new Dictionary<string, string>(), Path.Combine(paths.ConfigFolder, SettingsFileName), EnvironmentPrefix);
