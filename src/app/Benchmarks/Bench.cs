@@ -20,6 +20,7 @@ internal static class Bench
         AtlasBenchmarks.Run(report);
         AnatomyModelBenchmarks.Run(report);
         RenderBenchmarks.Run(report);
+        PictureBenchmarks.Run(report);
         return 0;
     }
 }
