@@ -13,6 +13,10 @@ public sealed class ClosedSurface
 {
     private const int Cells = 192;
 
+    // Rays are cast ten micrometres off the point, in no axis' direction: a point on a plane of the grid a surface was
+    // polygonised on would otherwise send its rays along that surface's edges, where a crossing is neither in nor out.
+    private static readonly Vector3 Offset = new Vector3(0.5772f, 0.6180f, 0.7071f) * 1e-5f;
+
     private readonly Vector3[] _a;
     private readonly Vector3[] _b;
     private readonly Vector3[] _c;
@@ -47,7 +51,7 @@ public sealed class ClosedSurface
     {
         var inside = 0;
         foreach (var grid in _grids)
-            if (grid.CrossingsAbove(point) % 2 == 1) inside++;
+            if (grid.CrossingsAbove(point + Offset) % 2 == 1) inside++;
         return inside >= 2 && !WithinMargin(point);
     }
 
