@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ombrel.Shell;
 
 namespace Ombrel.App;
 
@@ -9,6 +10,13 @@ internal sealed class CommandLine
     public const int DefaultHeight = 720;
     public const double DefaultCaptureDelay = 1;
 
+    /// <summary>
+    /// The platform names the screens know how to branch on: the desktop builds' own and those of the phone and
+    /// browser builds. A name outside these would leave every screen in some half-chosen mode.
+    /// </summary>
+    public static readonly IReadOnlyList<string> PlatformNames =
+        ["Windows PC", "macOS PC", "Linux PC", "WebGL PC", "Android", "WebGL Mobile Android", "WebGL Mobile iOS"];
+
     public const string Usage = """
         Usage:
           ombrel [options]        the application, in a window
@@ -18,16 +26,43 @@ internal sealed class CommandLine
                                   draw a model view to a PNG without the interface
 
         Options:
-          --width W --height H    window size in pixels (default 1280 x 720, resizable)
+          --width W --height H    window size in pixels, 64 to 16384 (default 1280 x 720, resizable)
           --fullscreen            start full screen
           --scene NAME            start in another scene
-          --language NAME         override the stored interface language
-          --platform NAME         override the platform name
+          --language NAME         the interface language for this run, by name or code (English EN, Spanish ES,
+                                  Catalan CA, Italian IT, Brazilian BR, French FR); the stored choice is kept
+          --platform NAME         the platform name for this run: Windows PC, macOS PC, Linux PC, WebGL PC,
+                                  Android, WebGL Mobile Android or WebGL Mobile iOS
           --backend URL           backend base address (also the 'backend' setting)
           --capture FILE          save a PNG of the window, then exit
           --after SECONDS         when to capture (default 1)
           --script FILE           replay input from a file, one command a line, then exit
           --help                  show this text
+
+        Script commands (pixels from the top left; PATH names an object, S is a time limit in seconds):
+          wait S                  let S seconds of frames run
+          wait-for PATH S         until the object is active and nothing in or above it moves or fades
+          wait-for-inactive PATH S
+                                  until the object is inactive or gone
+          wait-for-text PATH TEXT S
+                                  until the element shows TEXT
+          click X Y, press X Y, release X Y
+                                  the left button at a point
+          move X Y                move the pointer without a button (hover)
+          drag X1 Y1 X2 Y2 S, right-drag X1 Y1 X2 Y2 S
+                                  hold the left (right) button and move over S seconds
+          drag-object FROM TO S   hold the left button from the centre of one element to that of another
+          wheel D                 turn the wheel by D steps
+          key NAME, key-down NAME, key-up NAME
+                                  tap, press or release a key
+          type TEXT               type the text
+          resize W H              resize the window (64 to 16384 pixels) and wait for the new size
+          capture FILE            save a PNG of the window
+          click-object PATH       click the centre of an interface element
+          expect-active PATH, expect-inactive PATH
+          expect-text PATH TEXT, expect-not-text PATH TEXT
+          expect-interactable PATH, expect-not-interactable PATH
+          log TEXT                write the text to the log
         """;
 
     public bool Bench { get; private init; }
@@ -63,25 +98,26 @@ internal sealed class CommandLine
             switch (name)
             {
                 case "--help" or "-h":
+                    if (inlineValue is not null) throw new CommandLineException("--help takes no value");
                     return new CommandLine { Help = true };
                 case "--fullscreen":
                     if (inlineValue is not null) throw new CommandLineException("--fullscreen takes no value");
                     result.FullScreen = true;
                     break;
                 case "--width":
-                    result.Width = PositiveInt(name, Value());
+                    result.Width = WindowPixels(name, Value());
                     break;
                 case "--height":
-                    result.Height = PositiveInt(name, Value());
+                    result.Height = WindowPixels(name, Value());
                     break;
                 case "--scene":
                     result.Scene = Text(name, Value());
                     break;
                 case "--language":
-                    result.Language = Text(name, Value());
+                    result.Language = LanguageName(name, Value());
                     break;
                 case "--platform":
-                    result.Platform = Text(name, Value());
+                    result.Platform = PlatformName(name, Value());
                     break;
                 case "--backend":
                     result.Backend = WebAddress(name, Value());
@@ -110,10 +146,32 @@ internal sealed class CommandLine
         return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
     }
 
-    private static int PositiveInt(string name, string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+    private static int WindowPixels(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && WindowSize.Fits(n)
             ? n
-            : throw new CommandLineException($"{name} needs a whole number of pixels above zero, not '{value}'");
+            : throw new CommandLineException(
+                $"{name} needs a whole number of pixels from {WindowSize.Minimum} to {WindowSize.Maximum}, not '{value}'");
+
+    /// <summary>A language by its name or its code, in any case, as the language's name.</summary>
+    private static string LanguageName(string name, string value)
+    {
+        var given = value.Trim();
+        foreach (var (language, code) in ConstTexts.Languages)
+        {
+            if (string.Equals(given, language, StringComparison.OrdinalIgnoreCase) || string.Equals(given, code, StringComparison.OrdinalIgnoreCase))
+                return language;
+        }
+        var known = string.Join(", ", ConstTexts.Languages.Select(l => $"{l.Name} ({l.Code})"));
+        throw new CommandLineException($"{name} needs one of {known}, not '{value}'");
+    }
+
+    /// <summary>A known platform name, in any case, spelt as the screens test it.</summary>
+    private static string PlatformName(string name, string value)
+    {
+        var given = value.Trim();
+        return PlatformNames.FirstOrDefault(p => string.Equals(p, given, StringComparison.OrdinalIgnoreCase))
+            ?? throw new CommandLineException($"{name} needs one of {string.Join(", ", PlatformNames)}, not '{value}'");
+    }
 
     private static double Seconds(string name, string value) =>
         double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s)

@@ -1,4 +1,4 @@
 namespace Ombrel.App;
 
 /// <summary>The command line cannot be understood; the message says which argument and why.</summary>
-internal sealed class CommandLineException(string message) : Exception(message);
+internal sealed class CommandLineException(string message) : Exception(TerminalText.Escape(message));

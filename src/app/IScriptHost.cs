@@ -16,5 +16,6 @@ internal interface IScriptHost
     void Resize(int width, int height);
 
     /// <exception cref="IOException">The picture could not be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder of the picture cannot be written or made.</exception>
     void SaveScreenshot(string path);
 }

@@ -1,6 +1,8 @@
+using Ombrel.Painter;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Net;
+using Ombrel.Platform.Services;
 using Ombrel.Platform.Storage;
 using Ombrel.Platform.UI;
 using Ombrel.Shell;
@@ -16,15 +18,24 @@ internal static class Program
     private const string IconCacheFolder = "icons";
     private const string SettingsFileName = "settings.json";
     private const string EnvironmentPrefix = "OMBREL";
-    private const string BackendSetting = "backend";
     private const int UsageExitCode = 2;
+
+    /// <summary>What the start scene sets on the backend client, from the settings of this run.</summary>
+    private static StartSceneOptions _startOptions = new();
 
     private static readonly Dictionary<string, Action<Scene>> Scenes = new(StringComparer.Ordinal)
     {
-        [InitSceneBuilder.SceneName] = StartScene.Build,
+        [InitSceneBuilder.SceneName] = scene => StartScene.Build(scene, _startOptions),
         [HumanSceneBuilder.SceneName] = HumanSceneBuilder.Build,
+        [PaintSceneBuilder.SceneName] = scene => PaintSceneBuilder.Build(scene, HoverCaption.ForPainter),
         [Demo3DScene.Name] = Demo3DScene.Build,
         ["ToolkitGallery"] = ToolkitGalleryScene.Build,
+    };
+
+    /// <summary>Scenes that need the shell's services: the start scene loads first, then opens their menu.</summary>
+    private static readonly Dictionary<string, MenusStructure> ShellScenes = new(StringComparer.Ordinal)
+    {
+        [PaintSceneBuilder.SceneName] = PaintSceneBuilder.Entry,
     };
 
     private static int Main(string[] args)
@@ -41,7 +52,7 @@ internal static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"{ApplicationName}: {e.Message}");
+            Report(e.Message);
             Console.Error.WriteLine();
             Console.Error.Write(CommandLine.Usage);
             return UsageExitCode;
@@ -58,17 +69,18 @@ internal static class Program
     private static int RunWindow(CommandLine options)
     {
         var paths = new ApplicationPaths(ApplicationName);
+        SystemServices.paths = paths;
         Log.Configure(paths.StateFolder, LogFileName);
         SvgRasterizer.diskCacheFolder = Path.Combine(paths.CacheFolder, IconCacheFolder);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled: {e.ExceptionObject}");
 
-        var settings = new Settings(new Dictionary<string, string>(), Path.Combine(paths.ConfigFolder, SettingsFileName), EnvironmentPrefix);
-        if (options.Backend is { } backend) settings.Set(BackendSetting, backend.ToString());
-        ConstTexts.UseSettings(settings);
+        var settings = new Settings(AppSettings.Defaults, Path.Combine(paths.ConfigFolder, SettingsFileName), EnvironmentPrefix);
+        if (options.Backend is { } backend) settings.Set(ConstTexts.BackendSetting, backend.ToString());
+        _startOptions = AppSettings.Apply(settings, paths);
         LocalizationController.languageOverride = options.Language;
         PlatformController.platformOverride = options.Platform;
-        var backendAddress = settings.Get(BackendSetting);
-        Log.Info($"{Title} starting; backend {(backendAddress is null ? "not set" : AddressRedaction.ForLog(backendAddress))}");
+        var backendAddress = ConstTexts.ROUTEAPIREAL;
+        Log.Info($"{Title} starting; backend {(backendAddress.Length == 0 ? "none" : AddressRedaction.ForLog(backendAddress))}");
 
         Script? script = null;
         if (options.ScriptFile is { } scriptFile)
@@ -79,12 +91,12 @@ internal static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"{ApplicationName}: cannot read the script {scriptFile}: {e.Message}");
+                Report($"cannot read the script {scriptFile}: {e.Message}");
                 return UsageExitCode;
             }
             catch (ScriptException e)
             {
-                Console.Error.WriteLine($"{ApplicationName}: {scriptFile}: {e.Message}");
+                Report($"{scriptFile}: {e.Message}");
                 return UsageExitCode;
             }
         }
@@ -103,7 +115,13 @@ internal static class Program
         {
             host.World.UsePreferences(() => new PreferencesStore(paths.DataFolder));
             foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
-            SceneManager.LoadSceneAsync(options.Scene ?? InitSceneBuilder.SceneName);
+            var first = options.Scene ?? InitSceneBuilder.SceneName;
+            if (ShellScenes.TryGetValue(first, out var menu))
+            {
+                StartScreen.firstMenu = menu;
+                first = InitSceneBuilder.SceneName;
+            }
+            SceneManager.LoadSceneAsync(first);
             if (script is not null)
             {
                 var result = RunScript(host, script, options.ScriptFile!);
@@ -121,13 +139,16 @@ internal static class Program
         }
         catch (ScriptException e)
         {
-            Console.Error.WriteLine($"{ApplicationName}: {scriptFile}: {e.Message}");
-            Log.Error($"Script {scriptFile} failed at {e.Message}");
+            Report($"{scriptFile}: {e.Message}");
+            Log.Error(TerminalText.Escape($"Script {scriptFile} failed at {e.Message}"));
             return 1;
         }
         host.ReadsDeviceInput = true;
         return 0;
     }
+
+    /// <summary>An error for the user, on standard error, escaped: its text may come from a file or an argument.</summary>
+    private static void Report(string text) => Console.Error.WriteLine($"{ApplicationName}: {TerminalText.Escape(text)}");
 
     private static int RunUntilClosed(WindowHost host)
     {
@@ -139,19 +160,19 @@ internal static class Program
     {
         if (!host.RunFor(afterSeconds))
         {
-            Log.Error($"The window was closed before {file} could be captured");
+            Log.Error(TerminalText.Escape($"The window was closed before {file} could be captured"));
             return 1;
         }
         try
         {
             host.SaveScreenshot(file);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(e.Message);
+            Report($"cannot save the capture {file}: {e.Message}");
             return 1;
         }
-        Log.Info($"Saved {Path.GetFullPath(file)}");
+        Log.Info(TerminalText.Escape($"Saved {Path.GetFullPath(file)}"));
         return 0;
     }
 }

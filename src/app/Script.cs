@@ -11,26 +11,43 @@ namespace Ombrel.App;
 /// </summary>
 internal sealed class Script
 {
+    /// <summary>A text after the path, up to the end of the line.</summary>
+    private const int PathAndText = -2;
+
+    /// <summary>A text after the path, then a number of seconds.</summary>
+    private const int PathTextAndSeconds = -3;
+
+    /// <summary>A text taking the whole line.</summary>
+    private const int WholeText = -1;
+
     private static readonly Dictionary<string, int> Arity = new(StringComparer.Ordinal)
     {
         ["wait"] = 1,
         ["click"] = 2,
         ["press"] = 2,
         ["release"] = 2,
+        ["move"] = 2,
         ["drag"] = 5,
         ["right-drag"] = 5,
+        ["drag-object"] = 3,
         ["wheel"] = 1,
         ["key"] = 1,
-        ["type"] = -1,
+        ["key-down"] = 1,
+        ["key-up"] = 1,
+        ["type"] = WholeText,
         ["resize"] = 2,
         ["capture"] = 1,
-        ["log"] = -1,
+        ["log"] = WholeText,
         ["wait-for"] = 2,
         ["wait-for-inactive"] = 2,
+        ["wait-for-text"] = PathTextAndSeconds,
         ["click-object"] = 1,
         ["expect-active"] = 1,
         ["expect-inactive"] = 1,
-        ["expect-text"] = -2,
+        ["expect-text"] = PathAndText,
+        ["expect-not-text"] = PathAndText,
+        ["expect-interactable"] = 1,
+        ["expect-not-interactable"] = 1,
     };
 
     private Script(IReadOnlyList<ScriptCommand> commands) => Commands = commands;
@@ -54,8 +71,10 @@ internal sealed class Script
             var args = rest.Length == 0 ? [] : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (count >= 0 && args.Length != count)
                 throw new ScriptException(number, $"'{verb}' takes {count} argument{(count == 1 ? "" : "s")}, got {args.Length}");
-            if (count == -1 && rest.Length == 0) throw new ScriptException(number, $"'{verb}' needs a text");
-            if (count == -2 && args.Length < 1) throw new ScriptException(number, $"'{verb}' needs a path and a text");
+            if (count == WholeText && rest.Length == 0) throw new ScriptException(number, $"'{verb}' needs a text");
+            if (count == PathAndText && args.Length < 1) throw new ScriptException(number, $"'{verb}' needs a path and a text");
+            if (count == PathTextAndSeconds && args.Length < 3)
+                throw new ScriptException(number, $"'{verb}' needs a path, a text and a number of seconds");
             var command = new ScriptCommand(number, verb, args, rest);
             Validate(command);
             commands.Add(command);
@@ -71,6 +90,16 @@ internal sealed class Script
             : throw new ScriptException(command.Line, $"'{text}' is not a number");
     }
 
+    /// <summary>The seconds at the end of a line (the limit of a wait).</summary>
+    public static float Seconds(ScriptCommand command) => Number(command, command.Arguments.Count - 1);
+
+    /// <summary>The text after the path, without the seconds that end a <c>wait-for-text</c>.</summary>
+    public static string Text(ScriptCommand command)
+    {
+        var text = command.RestOfLine[command.Arguments[0].Length..].Trim();
+        return Arity[command.Verb] == PathTextAndSeconds ? text[..text.LastIndexOf(' ')].TrimEnd() : text;
+    }
+
     public static KeyCode Key(ScriptCommand command)
     {
         var name = command.Arguments[0];
@@ -80,32 +109,47 @@ internal sealed class Script
             : throw new ScriptException(command.Line, $"unknown key '{command.Arguments[0]}'");
     }
 
+    /// <summary>A window size: whole pixels within the bounds a window can have.</summary>
+    public static (int Width, int Height) Size(ScriptCommand command) => (Pixels(command, 0), Pixels(command, 1));
+
+    private static int Pixels(ScriptCommand command, int index)
+    {
+        var value = Number(command, index);
+        return value is >= WindowSize.Minimum and <= WindowSize.Maximum && value == MathF.Floor(value)
+            ? (int)value
+            : throw new ScriptException(command.Line,
+                $"a window size is a whole number of pixels from {WindowSize.Minimum} to {WindowSize.Maximum}, not '{command.Arguments[index]}'");
+    }
+
     private static void Validate(ScriptCommand command)
     {
         switch (command.Verb)
         {
-            case "key":
+            case "key" or "key-down" or "key-up":
                 Key(command);
                 break;
             case "wait":
                 if (Number(command, 0) < 0) throw new ScriptException(command.Line, "a wait cannot be negative");
                 break;
             case "resize":
-                if (Number(command, 0) < 1 || Number(command, 1) < 1) throw new ScriptException(command.Line, "a window needs a size of at least 1 × 1");
+                Size(command);
                 break;
             case "drag" or "right-drag":
                 for (var i = 0; i < 5; i++) Number(command, i);
                 if (Number(command, 4) < 0) throw new ScriptException(command.Line, "a drag cannot take negative time");
                 break;
-            case "click" or "press" or "release":
+            case "drag-object":
+                if (Number(command, 2) < 0) throw new ScriptException(command.Line, "a drag cannot take negative time");
+                break;
+            case "click" or "press" or "release" or "move":
                 Number(command, 0);
                 Number(command, 1);
                 break;
             case "wheel":
                 Number(command, 0);
                 break;
-            case "wait-for" or "wait-for-inactive":
-                if (Number(command, 1) < 0) throw new ScriptException(command.Line, "a wait cannot be negative");
+            case "wait-for" or "wait-for-inactive" or "wait-for-text":
+                if (Seconds(command) < 0) throw new ScriptException(command.Line, "a wait cannot be negative");
                 break;
         }
     }

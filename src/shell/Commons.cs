@@ -9,7 +9,7 @@ namespace Ombrel.Shell;
 /// across scene loads, stays unique, sets up the tween engine, and carries the two flags with which screens
 /// switch the viewer's picking and camera on and off.
 /// </summary>
-public sealed class Commons : Component
+public sealed partial class Commons : Component
 {
     public static Commons? instance { get; private set; }
 

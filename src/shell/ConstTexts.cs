@@ -6,8 +6,8 @@ namespace Ombrel.Shell;
 
 /// <summary>
 /// The application's fixed values: interface colours, language names and codes, preference keys, the region
-/// code lists of the regional models, the backend endpoints and the search services. Only the endpoints and the
-/// search services depend on where the application is deployed; they come from the settings given to <see cref="UseSettings"/>.
+/// code lists of the regional models, the backend endpoints, the product's web site and the search services. Only the
+/// addresses depend on where the application is deployed; they come from the settings given to <see cref="UseSettings"/>.
 /// </summary>
 public static class ConstTexts
 {
@@ -20,6 +20,16 @@ public static class ConstTexts
     public const string BackendSetting = "backend";
 
     public const string BackendPath = "/app/tarsk_user_access.php";
+
+    /// <summary>Setting with the base address of the maker's application-version service, which takes the install record.</summary>
+    public const string VersionsSetting = "versions";
+
+    public const string VersionsPath = "/apps/0000_app_versions/database_connection/sql_questions_processor.php";
+
+    /// <summary>Setting with the base address of the product's web site, where new users register and where the painter's web back action leads.</summary>
+    public const string WebSiteSetting = "website";
+
+    public const string RegisterPath = "/es/user/register";
 
     /// <summary>Setting with the base address of the scholarly search service.</summary>
     public const string ScholarSetting = "scholar";
@@ -72,6 +82,12 @@ public static class ConstTexts
     /// <summary>Full address of the test backend; the production address unless a test one is configured.</summary>
     public static string ROUTEAPITEST { get; private set; } = "";
 
+    /// <summary>Full address of the application-version service; empty until a base address is configured.</summary>
+    public static string ROUTEAPPVERSIONS { get; private set; } = "";
+
+    /// <summary>Base address of the product's web site, without a trailing slash; empty until one is configured.</summary>
+    public static string WEBSITEHOST { get; private set; } = "";
+
     /// <summary>Base address of the scholarly search, without a trailing slash.</summary>
     public static string SCHOLARHOST { get; private set; } = DefaultScholarHost;
 
@@ -91,10 +107,12 @@ public static class ConstTexts
     public static void UseSettings(Settings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var real = Endpoint(settings.Get(RealBackendSetting) ?? settings.Get(BackendSetting), RealBackendSetting);
-        var test = Endpoint(settings.Get(TestBackendSetting), TestBackendSetting);
+        var real = Endpoint(settings.Get(RealBackendSetting) ?? settings.Get(BackendSetting), RealBackendSetting, BackendPath);
+        var test = Endpoint(settings.Get(TestBackendSetting), TestBackendSetting, BackendPath);
         ROUTEAPIREAL = real;
         ROUTEAPITEST = test.Length > 0 ? test : real;
+        ROUTEAPPVERSIONS = Endpoint(settings.Get(VersionsSetting), VersionsSetting, VersionsPath);
+        WEBSITEHOST = WebBase(settings.Get(WebSiteSetting), WebSiteSetting, "");
         SCHOLARHOST = WebBase(settings.Get(ScholarSetting), ScholarSetting, DefaultScholarHost);
         PUBMEDHOST = WebBase(settings.Get(PubMedSetting), PubMedSetting, DefaultPubMedHost);
     }
@@ -111,14 +129,23 @@ public static class ConstTexts
         return uri.GetLeftPart(UriPartial.Path).TrimEnd('/');
     }
 
-    private static string Endpoint(string? baseAddress, string setting)
+    /// <summary>
+    /// The full address of a service that is posted to, or empty when the setting is absent or refused. Credentials
+    /// and the device's identifier travel in these posts, so they go over HTTPS only; plain HTTP is allowed to this
+    /// machine alone, where nothing crosses a network (a local or test server).
+    /// </summary>
+    private static string Endpoint(string? baseAddress, string setting, string path)
     {
-        // Credentials travel in these posts, so only an absolute web address is accepted; anything else is refused loudly.
         var root = WebBase(baseAddress, setting, "");
         if (root.Length == 0) return "";
-        if (!root.StartsWith(Uri.UriSchemeHttps + "://", StringComparison.Ordinal))
-            Log.Warning($"The setting {setting} is not an HTTPS address: sign-in data would travel unencrypted");
-        return root + BackendPath;
+        var uri = new Uri(root);
+        if (uri.Scheme != Uri.UriSchemeHttps && !uri.IsLoopback)
+        {
+            Log.Error($"The setting {setting} names {uri.Host} over plain HTTP: sign-in data would travel unencrypted, so that service is not used " +
+                "and the application works without it; give an https:// address");
+            return "";
+        }
+        return root + path;
     }
 
     private static string RegionCodes(Genders gender, Models region)

@@ -11,11 +11,10 @@ public static partial class InitSceneBuilder
     private const float BadgeSide = 72;
 
     /// <summary>The start screen: the product's name and what it is, and a clear way on to the viewer.</summary>
-    private static void BuildStartScreen(UiBuilder ui, Action<GameObject>? compose)
+    private static GameObject BuildStartScreen(UiBuilder ui)
     {
         var menu = ui.Panel(StartMenuName, Color.white).Anchor(Anchor.Fill);
         var screen = menu.gameObject.AddComponent<StartScreen>();
-        compose?.Invoke(menu.gameObject);
         var fade = menu.gameObject.AddComponent<ShowHideAnimation>();
         fade.animImageColor = true;
         fade.fromColor = Color.white.WithAlpha(0);
@@ -44,6 +43,7 @@ public static partial class InitSceneBuilder
 
         Localized(menu.Label("Footer", "", 26, TextAnchor.MiddleCenter, ConstTexts.colorGray1, wrap: true), "StartScreenFooter")
             .Anchor(Anchor.StretchBottom).Size(-96, 80).Position(0, 40);
+        return menu.gameObject;
     }
 
     /// <summary>The popups that the permission check and the full-screen toggle open.</summary>

@@ -26,8 +26,8 @@ public static partial class InitSceneBuilder
     private static readonly Vector2 ReferenceResolution = new(1920, 1080);
     private static readonly Vector2 MessageBorder = new(44, 28);
 
-    /// <param name="composeStartMenu">Adds the start screen's parts of the layers above the shell (the account's controller), before anything wakes.</param>
-    public static void Build(Scene scene, Action<GameObject>? composeStartMenu = null)
+    /// <param name="compose">Adds the parts of the layers above the shell (the backend client and its popups), before anything wakes.</param>
+    public static void Build(Scene scene, Action<StartSceneParts>? compose = null)
     {
         var root = UiObject.Create(RootName);
         // Assembled switched off, so that every service wakes with the whole tree in place, as in a loaded scene;
@@ -53,9 +53,10 @@ public static partial class InitSceneBuilder
         ShellAudioBuilder.Build(root);
 
         var ui = new UiBuilder((RectTransform)root.transform, ShellTheme.style);
-        BuildStartScreen(ui, composeStartMenu);
+        var startMenu = BuildStartScreen(ui);
         var popups = BuildServicePopups(ui);
         BindPopups(popups, permissions, platform);
+        compose?.Invoke(new StartSceneParts(root, startMenu, ui));
         touch.showLocksPopups = ui.Child("ShowLocksPopups").Anchor(Anchor.Fill).gameObject;
         var dim = ShellTheme.DimSprite();
         touch.backgroundShowLockImageTemplate = PopupBackground(dim);

@@ -24,7 +24,10 @@ public sealed class LocalizationController : Component
 
     public static LocalizationController? instance { get; private set; }
 
-    /// <summary>A language (name or code) to start in instead of the stored one, as the command line asks.</summary>
+    /// <summary>
+    /// A language (name or code) to start in instead of the stored one, as the command line asks. It holds for the
+    /// run only: the stored choice is left as it was, until the user picks a language.
+    /// </summary>
     public static string? languageOverride { get; set; }
 
     public Dictionary<string, string> dictionary = new(StringComparer.Ordinal);
@@ -39,8 +42,8 @@ public sealed class LocalizationController : Component
     {
         if (instance.Exists()) return;
         instance = this;
-        var language = StartLanguage();
-        ChangeLanguage(language);
+        if (string.IsNullOrWhiteSpace(languageOverride)) ChangeLanguage(StoredLanguage());
+        else Load(OverridingLanguage(languageOverride), remember: false);
     }
 
     public override void OnDestroy()
@@ -49,7 +52,9 @@ public sealed class LocalizationController : Component
     }
 
     /// <summary>Makes <paramref name="language"/> current (English when it is not one of the six), stores it and reloads the texts.</summary>
-    public void ChangeLanguage(string language)
+    public void ChangeLanguage(string language) => Load(language, remember: true);
+
+    private void Load(string language, bool remember)
     {
         currentLanguage = language;
         var match = ConstTexts.Languages.FirstOrDefault(l => l.Name == language);
@@ -62,7 +67,7 @@ public sealed class LocalizationController : Component
         {
             currentLanguageAbbreviation = match.Code;
         }
-        Preferences.SetString(ConstTexts.LANGUAGE, currentLanguage);
+        if (remember) Preferences.SetString(ConstTexts.LANGUAGE, currentLanguage);
         var table = Assets.LoadText(TablePath);
         if (table is null)
         {
@@ -116,14 +121,15 @@ public sealed class LocalizationController : Component
         return clip;
     }
 
-    private static string StartLanguage()
+    private static string OverridingLanguage(string given)
     {
-        if (!string.IsNullOrWhiteSpace(languageOverride))
-        {
-            var given = languageOverride.Trim();
-            var byCode = ConstTexts.Languages.FirstOrDefault(l => string.Equals(l.Code, given, StringComparison.OrdinalIgnoreCase));
-            return byCode.Name ?? given;
-        }
+        given = given.Trim();
+        var byCode = ConstTexts.Languages.FirstOrDefault(l => string.Equals(l.Code, given, StringComparison.OrdinalIgnoreCase));
+        return byCode.Name ?? given;
+    }
+
+    private static string StoredLanguage()
+    {
         var stored = Preferences.GetString(ConstTexts.LANGUAGE);
         return string.IsNullOrEmpty(stored) ? SystemServices.systemLanguage : stored;
     }

@@ -5,8 +5,8 @@ namespace Ombrel.Shell;
 
 /// <summary>
 /// The start screen, menu "DatabaseController" of the start scene: the product's name, what it is, and the way
-/// on to the viewer. Until the backend client takes over the start-up, it also opens the viewer at start and
-/// puts itself away once the loading screen covers it.
+/// on to the viewer for a user who comes back to it (after an expired sign-in). The start-up itself, which
+/// opens the viewer at once (or the scene the command line asked for), is the backend client's.
 /// </summary>
 public sealed class StartScreen : Component
 {
@@ -17,26 +17,19 @@ public sealed class StartScreen : Component
 
     public static MenusStructure StartMenu => new(MenuController.StartSceneName, InitSceneBuilder.RootName, InitSceneBuilder.StartMenuName);
 
-    /// <summary>Button handler: on to the viewer.</summary>
+    /// <summary>Where the start-up leaves for instead of the viewer: a scene that needs the shell's services, asked for by the command line.</summary>
+    public static MenusStructure? firstMenu { get; set; }
+
+    /// <summary>Where the start-up leaves for: the viewer, unless the command line asked for another scene.</summary>
+    public static MenusStructure FirstMenu => firstMenu ?? Viewer;
+
+    /// <summary>
+    /// Button handler: on to the viewer. Arriving here emptied the menu stack, so no navigation hides this screen: it
+    /// puts itself away once the loading screen covers it.
+    /// </summary>
     public void GoToViewer()
     {
         AudioController.instance?.PlayPredefined(AudioController.AudioPredefinedSound.CLICK01, AudioController.AudioSourceType.PREDEFINEDFX_SOURCE, 1, 1);
-        OpenViewer();
-    }
-
-    public override void Start()
-    {
-        // Only the surviving root opens the viewer; a start scene loaded again is a return to this screen.
-        if (Commons.instance is not { } commons || transform.root != commons.transform) return;
-        OpenViewer();
-    }
-
-    /// <summary>
-    /// Arriving here empties the menu stack, so no navigation hides this screen: it puts itself away once the
-    /// loading screen covers it.
-    /// </summary>
-    private void OpenViewer()
-    {
         MenuController.instance?.GoToNewMenu(Viewer);
         StartRoutine(HideAfterLoadingCovers());
     }

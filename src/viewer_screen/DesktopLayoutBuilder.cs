@@ -10,7 +10,7 @@ namespace Ombrel.ViewerScreen;
 /// <summary>
 /// The viewer's layout for windows wider than tall, on the 1920 × 1080 canvas: the systems, the gender and the
 /// region down the left edge, the history and the breadcrumb at the top left, the view, selection and search tools
-/// down the right edge. Every icon names itself in a caption while the pointer rests on it.
+/// down the right edge, with the snapshot for the painter. Every icon names itself in a caption while the pointer rests on it.
 /// </summary>
 internal static class DesktopLayoutBuilder
 {
@@ -139,6 +139,7 @@ internal static class DesktopLayoutBuilder
         y -= GroupGap - Spacing;
         Place(panel, ViewerControlTable.Multiselection, screen, layout, 60, ref y);
         Place(panel, ViewerControlTable.View, screen, layout, 60, ref y);
+        Place(panel, ViewerControlTable.Paint, screen, layout, 60, ref y);
         y -= GroupGap - Spacing;
         foreach (var tool in ViewerControlTable.SelectionTools) Place(panel, tool, screen, layout, HSMainMenu.SelectionToolsOutX, ref y);
         SlideWithMenu(panel, new Vector2(200, 0));

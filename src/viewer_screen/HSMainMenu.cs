@@ -1,6 +1,8 @@
 using Ombrel.Anatomy;
 using Ombrel.Atlas;
+using Ombrel.Backend;
 using Ombrel.Platform.Core;
+using Ombrel.Platform.Painting;
 using Ombrel.Platform.UI;
 using Ombrel.Shell;
 using static Ombrel.Anatomy.HumanSceneController;
@@ -12,14 +14,14 @@ namespace Ombrel.ViewerScreen;
 /// for tall ones, exactly one of them shown, both redrawn from the anatomy controller's state after every change.
 /// The screen keeps no state of the model: only its two sub-panel timers and the breadcrumb option are its own.
 /// </summary>
-public sealed partial class HSMainMenu : Component, IMainScreen
+public sealed partial class HSMainMenu : Component, IMainScreen, IAccountScreen
 {
     public static HSMainMenu? instance { get; private set; }
 
     public HumanSceneController? humanSceneController;
     public RotateController? rotateController;
     public RawImage? rawImage;
-    public Component? currentPaintManager;
+    public PaintSurface? currentPaintManager;
     public GameObject? desktopScreen;
     public GameObject? mobileScreen;
 
@@ -46,7 +48,12 @@ public sealed partial class HSMainMenu : Component, IMainScreen
     public float leftTimeAriadnaSubPanel;
     public bool isAnatomicalPayroll = true;
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        // The account section follows every sign-in and sign-out, whoever starts it.
+        if (DatabaseController.instance is { } account) account.accountScreen = this;
+    }
 
     public override void Start()
     {
@@ -76,6 +83,7 @@ public sealed partial class HSMainMenu : Component, IMainScreen
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (DatabaseController.instance is { } account && account.accountScreen == this) account.accountScreen = null;
     }
 
     /// <summary>Redraws both layouts from the anatomy controller, step by step, the desktop layout first in each step.</summary>

@@ -55,6 +55,14 @@ public sealed class HoverCaption : Component, IPointerEnterHandler, IPointerExit
         return hover;
     }
 
+    /// <summary>The painter's captions: the same captions, on the side the painter names.</summary>
+    public static void ForPainter(UiBuilder control, string key, Painter.CaptionSide side) => Add(control, key, side switch
+    {
+        Painter.CaptionSide.Left => Side.Left,
+        Painter.CaptionSide.Below => Side.Below,
+        _ => Side.Right,
+    });
+
     /// <summary>Enter reaches every control above the one under the pointer: only the nearest captioned one answers.</summary>
     public void OnPointerEnter(PointerEventData eventData)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ombrel.Anatomy;
 using Ombrel.Atlas;
+using Ombrel.Painter;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Rendering;
 using Ombrel.Platform.UI;
@@ -12,10 +13,11 @@ namespace Ombrel.ViewerScreen;
 /// <summary>
 /// Builds the viewer scene "HumanScene": the camera and lights, the turned pivot the body is loaded under, the
 /// anatomy controller with both bodies and their skins, the controller that turns, pans and zooms the pivot,
-/// and the canvas "HumanSceneCanvas" with the menu "HSMainMenu" over a see-through area that grants drags. The scene
-/// is built at once while the bodies are read on a worker; the loading screen stays up until the first one shows.
-/// When the bodies cannot be made, the scene is the empty view under a notice that says so, so that the loading
-/// screen still gives way and the user is not left before a blank window.
+/// and the canvas "HumanSceneCanvas" with the menu "HSMainMenu" over a see-through area that grants drags, and the
+/// painter "PSPaintMenu" that the viewer's snapshot opens. The scene is built at once while the bodies are read on a
+/// worker; the loading screen stays up until the first one shows. When the bodies cannot be made, the scene is the
+/// empty view under a notice that says so, so that the loading screen still gives way and the user is not left before
+/// a blank window.
 /// </summary>
 public static class HumanSceneBuilder
 {
@@ -141,6 +143,9 @@ public static class HumanSceneBuilder
         screen.mobileLayout = MobileLayoutBuilder.Build(menu, screen);
         screen.mobileScreen = screen.mobileLayout.root;
         OptionsPopupBuilder.Build(menu, screen);
+        var painter = PaintMenuBuilder.Build(ui, HoverCaption.ForPainter);
+        screen.rawImage = painter.controls?.rawImage;
+        screen.currentPaintManager = painter.currentPaintManager;
 
         var tutorial = TutorialPanelBuilder.Build(ui);
         screen.tutorialSteps = ViewerTutorialBuilder.Build(ui, tutorial, screen);

@@ -85,7 +85,7 @@ internal static class MobileLayoutBuilder
         layout.AddPanel(panel.gameObject);
         var y = 0f;
         const float shownX = 80;
-        foreach (var control in new[] { ViewerControlTable.Multiselection, ViewerControlTable.View, ViewerControlTable.Undo, ViewerControlTable.Redo })
+        foreach (var control in new[] { ViewerControlTable.Multiselection, ViewerControlTable.View, ViewerControlTable.Paint, ViewerControlTable.Undo, ViewerControlTable.Redo })
             Place(panel, control, screen, layout, shownX, ref y);
         y -= Spacing;
         foreach (var tool in ViewerControlTable.SelectionTools) Place(panel, tool, screen, layout, HSMainMenu.SelectionToolsOutX, ref y);

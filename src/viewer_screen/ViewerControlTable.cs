@@ -38,6 +38,9 @@ internal static class ViewerControlTable
 
     public static ViewerControl View { get; } = new("ViewButton", s => s.IconViewFront, s => s.ChangeView, "ViewerView", "ViewerViewShort");
 
+    /// <summary>Takes a snapshot of the view into the painter.</summary>
+    public static ViewerControl Paint { get; } = new("PaintButton", Icon("snapshot"), s => s.GoToPaint, "ViewerPaint", "ViewerPaintShort");
+
     /// <summary>The tools for the selection, which slide in while something is selected, with their separators.</summary>
     public static IReadOnlyList<ViewerControl> SelectionTools { get; } =
     [

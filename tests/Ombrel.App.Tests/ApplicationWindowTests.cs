@@ -39,7 +39,7 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
         var wide = Path.Combine(_folder, "wide.png");
         var tall = Path.Combine(_folder, "tall.png");
         var script = Path.Combine(_folder, "resize.txt");
-        File.WriteAllText(script, $"wait 0.3\ncapture {wide}\nresize 480 640\nwait 0.2\ncapture {tall}\n");
+        File.WriteAllText(script, $"wait-for Turntable 10\ncapture {wide}\nresize 480 640\ncapture {tall}\n");
         var (code, log) = RunApplication("--scene", "Demo3D", "--script", script);
         Assert.True(code == 0, log);
         Assert.Equal((1280, 720), Size(Load(wide)));
@@ -47,7 +47,7 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
     }
 
     [Fact]
-    public void TheApplicationStartsThroughTheLoadingScreenAndNavigatesBackInTheChosenLanguage()
+    public void TheApplicationStartsThroughTheLoadingScreenAndOpensTheSignInOverTheViewerInTheChosenLanguage()
     {
         if (!HasDisplay()) return;
         Directory.CreateDirectory(_folder);
@@ -55,30 +55,34 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
         AtlasLibrary.Load(Genders.MALE);
         AtlasLibrary.Load(Genders.FEMALE);
         var viewer = Path.Combine(_folder, "viewer.png");
-        var start = Path.Combine(_folder, "start.png");
+        var signIn = Path.Combine(_folder, "signin.png");
         var script = Path.Combine(_folder, "navigate.txt");
-        // The viewer draws the whole body, a few frames a second under a software renderer: its menu takes longer to settle.
+        // The viewer draws the whole body, a few frames a second under a software renderer: its menu takes a while to
+        // settle, and the script waits for it to come to rest.
         File.WriteAllText(script, $"""
             wait-for HSMainMenu 30
-            wait 3
+            wait-for TutorialWelcome 30
+            wait-for-inactive Commons/LoadingScreen 30
+            wait-for-inactive Commons/HideLock 10
+            wait-for HSMainMenu/DesktopScreen 10
             expect-active HSMainMenu/DesktopScreen/LeftPanel/MuscularButton
             expect-text HSMainMenu/DesktopScreen/TopPanel/AriadnaSubPanel/AriadnaMain/Hint Selecciona una estructura para ver su nombre
             capture {viewer}
             click-object TutorialWelcome/Card/Buttons/SkipButton
             expect-inactive HumanSceneCanvas/TutorialBackground
             click-object HSMainMenu/DesktopScreen/RightPanel/OptionsButton
-            wait 1
+            wait-for HSMainMenu/OptionsPopup 10
             click-object HSMainMenu/OptionsPopup/Account/LoginButton
-            wait-for DatabaseController 30
-            wait 1
-            expect-active DatabaseController
-            expect-text DatabaseController/Content/EnterButton/Label Abrir el atlas
-            capture {start}
+            wait-for LoginPopup 30
+            expect-active HSMainMenu/DesktopScreen
+            expect-inactive Commons/DatabaseController
+            expect-text LoginPopup/Background/ButtonLogin/Label Iniciar sesión
+            capture {signIn}
             """);
         var (code, log) = RunApplication("--language", "ES", "--script", script);
         Assert.True(code == 0, log);
         Assert.True(DistinctColours(Load(viewer)) > 20, "the viewer capture is (nearly) one flat colour");
-        Assert.True(DistinctColours(Load(start)) > 20, "the start capture is (nearly) one flat colour");
+        Assert.True(DistinctColours(Load(signIn)) > 20, "the sign-in capture is (nearly) one flat colour");
     }
 
     [Fact]
@@ -91,6 +95,49 @@ public sealed class ApplicationWindowTests(ITestOutputHelper output) : IDisposab
         var (code, log) = RunApplication("--script", script);
         Assert.Equal(1, code);
         Assert.Contains("line 3", log);
+    }
+
+    [Theory]
+    [InlineData("--language xx")]
+    [InlineData("--width 999999")]
+    [InlineData("--help=1")]
+    [InlineData("--platform Nope")]
+    public void ABadValueOnTheCommandLineShowsTheUsageAndExitsWithTwo(string arguments)
+    {
+        var (code, log) = RunApplication(arguments.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Contains("Usage:", log);
+    }
+
+    [Fact]
+    public void AScriptErrorShowsTheControlCharactersOfItsLineEscaped()
+    {
+        Directory.CreateDirectory(_folder);
+        var script = Path.Combine(_folder, "escapes.txt");
+        File.WriteAllText(script, "wait 0\nfly\u001b[2J\u001b]0;owned\u0007\n");
+        var (code, log) = RunApplication("--script", script);
+        Assert.Equal(2, code);
+        Assert.Contains("line 2: unknown command 'fly\\x1b[2J\\x1b]0;owned\\x07'", log);
+        Assert.DoesNotContain('\u001b', log);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACaptureToAFolderThatCannotBeMadeIsReportedAndExitsWithOne(bool fromScript)
+    {
+        if (!HasDisplay() || !OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_folder);
+        // Nobody, the superuser included, may make a folder in /sys.
+        const string shot = "/sys/ombrel-captures/shot.png";
+        var script = Path.Combine(_folder, "capture.txt");
+        File.WriteAllText(script, $"wait-for Turntable 10\ncapture {shot}\n");
+        var (code, log) = fromScript
+            ? RunApplication("--scene", "Demo3D", "--script", script)
+            : RunApplication("--scene", "Demo3D", "--capture", shot, "--after", "0.1");
+        Assert.True(code == 1, log);
+        Assert.Contains($"cannot save {(fromScript ? "" : "the capture ")}{shot}", log);
+        Assert.DoesNotContain("Unhandled", log);
     }
 
     private bool HasDisplay()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ombrel.App;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Hosting;
+using Ombrel.Platform.Tweening;
 using Ombrel.Platform.UI;
 using Ombrel.Platform.UI.Building;
 
@@ -28,13 +29,41 @@ public sealed class ScriptTests : IDisposable
     [InlineData("key Hyper", 1, "unknown key 'Hyper'")]
     [InlineData("wait -1", 1, "a wait cannot be negative")]
     [InlineData("drag 1 2 3 four 1", 1, "'four' is not a number")]
-    [InlineData("resize 0 100", 1, "a window needs a size of at least 1 × 1")]
+    [InlineData("resize 0 100", 1, "a window size is a whole number of pixels from 64 to 16384, not '0'")]
     [InlineData("type", 1, "'type' needs a text")]
+    [InlineData("wait-for-text Panel/Caption 5", 1, "'wait-for-text' needs a path, a text and a number of seconds")]
+    [InlineData("key-down Hyper", 1, "unknown key 'Hyper'")]
+    [InlineData("drag-object A B -1", 1, "a drag cannot take negative time")]
     public void BadLinesAreRefusedBeforeAnythingRuns(string text, int line, string message)
     {
         var e = Assert.Throws<ScriptException>(() => Script.Parse(text));
         Assert.Equal(line, e.Line);
         Assert.Equal($"line {line}: {message}", e.Message);
+    }
+
+    [Theory]
+    [InlineData("resize 100000 100000", "'100000'")]
+    [InlineData("resize 16385 720", "'16385'")]
+    [InlineData("resize 1280 63", "'63'")]
+    [InlineData("resize 640.5 480", "'640.5'")]
+    [InlineData("resize 1e30 480", "'1e30'")]
+    public void AWindowSizeOutsideTheBoundsIsRefusedWithItsLine(string line, string shown)
+    {
+        var e = Assert.Throws<ScriptException>(() => Script.Parse($"wait 0\n{line}"));
+        Assert.Equal($"line 2: a window size is a whole number of pixels from 64 to 16384, not {shown}", e.Message);
+        Script.Parse("resize 64 16384");
+    }
+
+    [Theory]
+    [InlineData("fly\u001b[2J", "unknown command 'fly\\x1b[2J'")]
+    [InlineData("wheel 1\u0007", "'1\\x07' is not a number")]
+    [InlineData("key A\u009b31m", "unknown key 'A\\x9b31m'")]
+    [InlineData("expect-text Panel/Caption \u202eolleH\r", "'Panel/Caption' shows \"Olá\", not \"\\u202eolleH\"")]
+    public void AnErrorShowsTheControlCharactersOfItsLineEscaped(string line, string message)
+    {
+        UiBuilder.Canvas("Screen").Panel("Panel").Label("Caption", "Olá");
+        var e = Assert.Throws<ScriptException>(() => Run(line));
+        Assert.Equal($"line 1: {message}", e.Message);
     }
 
     [Fact]
@@ -63,12 +92,64 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void MoveTakesThePointerThereWithoutAButton()
+    {
+        Run("move 100 50");
+        Assert.Empty(_log.events);
+        Assert.Equal(new Vector3(100, 550, 0), Input.mousePosition);
+    }
+
+    [Fact]
+    public void AKeyHeldDownStaysDownThroughADragUntilItIsReleased()
+    {
+        Run("key-down LeftControl\ndrag 0 0 200 100 0.1\nkey-up LeftControl\nclick 10 10");
+        Assert.Equal(new[] { "key LeftControl", "down 0 (0, 600) with LeftControl", "up 0 (200, 500) with LeftControl", "down 0 (10, 590)", "up 0 (10, 590)" },
+            _log.events);
+    }
+
+    [Fact]
+    public void DragObjectHoldsTheButtonFromTheCentreOfOneElementToThatOfAnother()
+    {
+        var board = UiBuilder.Canvas("Screen").Panel("Board").Size(600, 400);
+        var from = board.Panel("From").Size(40, 40).Position(-200, 100).gameObject.AddComponent<DropLog>();
+        var to = board.Panel("To").Size(60, 60).Position(150, -100).gameObject.AddComponent<DropLog>();
+        _host.Frame();
+
+        Run("drag-object Board/From Board/To 0.1");
+        Assert.Equal(new[] { "pressed", "dragged" }, from.events);
+        Assert.Equal(new[] { "dropped on" }, to.events);
+        Assert.True(_log.moves > 3);
+        var e = Assert.Throws<ScriptException>(() => Run("drag-object Board/From Root/Hidden 0"));
+        Assert.Equal("line 1: 'Root/Hidden' is inactive", e.Message);
+    }
+
+    [Fact]
     public void ResizeWaitsForTheNewSizeAndCapturesAreTaken()
     {
         Run("resize 720 1280\ncapture shot.png");
         Assert.Equal(720, Screen.width);
         Assert.Equal(ScreenOrientation.Portrait, Screen.orientation);
         Assert.Equal(Path.GetFullPath("shot.png"), Assert.Single(_target.captures));
+    }
+
+    [Fact]
+    public void AResizeThatArrivesInTheFrameThatRunsPastTheTimeOutStillCounts()
+    {
+        _target.resizesInNextFrame = true;
+        _target.frameSeconds = 2.5f;
+        Run("resize 720 1280");
+        Assert.Equal((720, 1280), (Screen.width, Screen.height));
+    }
+
+    [Theory]
+    [InlineData(typeof(UnauthorizedAccessException))]
+    [InlineData(typeof(IOException))]
+    public void ACaptureThatCannotBeWrittenFailsItsLine(Type failure)
+    {
+        _target.captureFailure = (Exception)Activator.CreateInstance(failure, "Access to the path '/sys/shots' is denied.")!;
+        var e = Assert.Throws<ScriptException>(() => Run("wait 0\ncapture /sys/shots/one.png"));
+        Assert.Equal(2, e.Line);
+        Assert.Equal("line 2: cannot save /sys/shots/one.png: Access to the path '/sys/shots' is denied.", e.Message);
     }
 
     [Fact]
@@ -97,6 +178,55 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void TextsAndInteractabilityAreCheckedEitherWay()
+    {
+        var panel = UiBuilder.Canvas("Screen").Panel("Panel");
+        panel.Label("Caption", "Olá");
+        var button = panel.Button("OkButton", "Ok");
+        button.Get<Button>().interactable = false;
+        panel.Button("GoButton", "Go");
+
+        Run("expect-not-text Panel/Caption Hello\nexpect-not-interactable Panel/OkButton\nexpect-interactable Panel/GoButton");
+        string[][] failures =
+        [
+            ["expect-not-text Panel/Caption Olá", "'Panel/Caption' shows \"Olá\""],
+            ["expect-interactable Panel/OkButton", "'Panel/OkButton' is not interactable"],
+            ["expect-not-interactable Panel/GoButton", "'Panel/GoButton' is interactable"],
+            ["expect-interactable Panel/Caption", "'Panel/Caption' is not a control"],
+        ];
+        foreach (var (line, message) in failures.Select(f => (f[0], f[1])))
+            Assert.Equal($"line 1: {message}", Assert.Throws<ScriptException>(() => Run(line)).Message);
+    }
+
+    [Fact]
+    public void WaitForTextRunsFramesUntilTheElementShowsTheTextOrFailsAtItsLimit()
+    {
+        var label = UiBuilder.Canvas("Screen").Label("Status", "Loading").Get<Text>();
+        _log.StartRoutine(SetTextAfter(label, 0.5f, "Ready to go"));
+        Run("wait-for-text Status Ready to go 2");
+        Assert.InRange(Time.time, 0.5f, 0.6f);
+        var e = Assert.Throws<ScriptException>(() => Run("wait-for-text Status Gone 0.3"));
+        Assert.Equal("line 1: 'Status' did not show \"Gone\" within 0.3 s (18 frames, 0.3 s of the application's clock)", e.Message);
+    }
+
+    [Fact]
+    public void WaitForWaitsUntilNothingInOrAboveTheObjectMovesAnyMore()
+    {
+        var popup = UiBuilder.Canvas("Screen").Panel("Popup").Size(300, 200);
+        var button = popup.Button("OkButton", "Ok");
+        _host.Frame();
+        popup.gameObject.transform.TweenLocalMoveX(0, 0.5f);
+        Run("wait-for Popup/OkButton 2");
+        Assert.InRange(Time.time, 0.5f, 0.6f);
+        button.gameObject.transform.TweenScale(2, 0.5f);
+        Run("wait-for Popup 2");
+        Assert.InRange(Time.time, 1f, 1.1f);
+        button.gameObject.transform.TweenScale(1, 5f);
+        var e = Assert.Throws<ScriptException>(() => Run("wait-for Screen/Popup 0.3"));
+        Assert.Equal("line 1: 'Screen/Popup' did not come to rest within 0.3 s (18 frames, 0.3 s of the application's clock)", e.Message);
+    }
+
+    [Fact]
     public void APathStartsAtTheFirstActiveObjectOfItsNameBreadthFirst()
     {
         var deep = new GameObject("Deep");
@@ -119,7 +249,7 @@ public sealed class ScriptTests : IDisposable
         Run("wait-for Late 2");
         Assert.InRange(Time.time, 0.5f, 0.6f);
         var e = Assert.Throws<ScriptException>(() => Run("wait-for Never 0.3"));
-        Assert.Equal("line 1: 'Never' was not active within 0.3 s", e.Message);
+        Assert.Equal("line 1: 'Never' was not active within 0.3 s (18 frames, 0.3 s of the application's clock)", e.Message);
     }
 
     [Fact]
@@ -131,7 +261,13 @@ public sealed class ScriptTests : IDisposable
         Assert.InRange(Time.time, 0.5f, 0.6f);
         Run("wait-for-inactive Root/Hidden 0");
         var e = Assert.Throws<ScriptException>(() => Run("wait-for-inactive Root 0.3"));
-        Assert.Equal("line 1: 'Root' was not inactive within 0.3 s", e.Message);
+        Assert.Equal("line 1: 'Root' was not inactive within 0.3 s (18 frames, 0.3 s of the application's clock)", e.Message);
+    }
+
+    private static System.Collections.IEnumerator SetTextAfter(Text label, float seconds, string text)
+    {
+        yield return new WaitForSeconds(seconds);
+        label.text = text;
     }
 
     private static System.Collections.IEnumerator SetActiveAfter(GameObject target, float seconds, bool active)
@@ -141,6 +277,21 @@ public sealed class ScriptTests : IDisposable
     }
 
     private void Run(string text) => new ScriptRunner(_target).Run(Script.Parse(text));
+
+    /// <summary>A drag source and drop target: what a drag did to it.</summary>
+    private sealed class DropLog : Component, IPointerDownHandler, IDragHandler, IDropHandler
+    {
+        public readonly List<string> events = new();
+
+        public void OnPointerDown(PointerEventData eventData) => events.Add("pressed");
+
+        public void OnDrag(PointerEventData eventData)
+        {
+            if (events[^1] != "dragged") events.Add("dragged");
+        }
+
+        public void OnDrop(PointerEventData eventData) => events.Add("dropped on");
+    }
 
     private sealed class PointerLog : Component
     {
@@ -153,10 +304,11 @@ public sealed class ScriptTests : IDisposable
             var p = Input.mousePosition;
             if (p != _last) moves++;
             _last = p;
+            var held = Input.GetKey(KeyCode.LeftControl) ? " with LeftControl" : "";
             for (var b = 0; b < 2; b++)
             {
-                if (Input.GetMouseButtonDown(b)) events.Add($"down {b} ({p.X}, {p.Y})");
-                if (Input.GetMouseButtonUp(b)) events.Add($"up {b} ({p.X}, {p.Y})");
+                if (Input.GetMouseButtonDown(b)) events.Add($"down {b} ({p.X}, {p.Y}){held}");
+                if (Input.GetMouseButtonUp(b)) events.Add($"up {b} ({p.X}, {p.Y}){held}");
             }
             foreach (var key in new[] { KeyCode.LeftControl, KeyCode.Alpha7 })
                 if (Input.GetKeyDown(key)) events.Add($"key {key}");

@@ -51,14 +51,16 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void TheShellScriptShowsTheLoadingScreenAPopupAMessageAndASecondLanguage()
+    public void TheShellScriptShowsTheLoadingScreenAPopupAMessageASecondLanguageAndTheSignIn()
     {
         if (!Replay("shell.txt")) return;
         Assert.True(Share(Capture("shell-loading.png"), 592, 269, 688, 365, DarkTeal) > 0.3, "the loading screen has no badge");
         Assert.True(Share(Capture("shell-popup.png"), 360, 60, 920, 660, White) > 0.5, "the options popup is not over the screen");
         Assert.True(Share(Capture("shell-message.png"), 540, 340, 740, 380, DarkTeal) > 0.5, "the message is not in the middle of the screen");
         Capture("shell-spanish.png");
-        Assert.True(Share(Capture("shell-start.png"), 0, 0, 1280, 720, White) > 0.6, "the start screen is not shown");
+        var signIn = Capture("shell-signin.png");
+        Assert.True(Share(signIn, 400, 110, 880, 600, White) > 0.4, "the sign-in popup is not over the screen");
+        Assert.True(Share(signIn, 380, 480, 900, 540, Orange) > 0.5, "the sign-in popup has no sign-in button");
     }
 
     [Fact]
@@ -73,6 +75,38 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(Share(xray, 900, 400, 1100, 700, Grey) > 0.9, "the x-ray picture is not on grey");
         Assert.True(Share(xray, 600, 280, 680, 420, Grey) < 0.5, "no organ shows through the skin");
     }
+
+    [Fact]
+    public void ThePainterScriptAnnotatesASnapshotAndSavesItWithItsAnnotations()
+    {
+        if (!Replay("painter.txt")) return;
+
+        var saved = Path.Combine(_folder, "xdg_pictures_dir", "Ombrel", "Nuvik.png");
+        Assert.True(File.Exists(saved), "the annotated picture was not saved");
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(saved)), "the saved picture is not a PNG");
+        Assert.Equal((Wide, High), (picture.width, picture.height));
+        Assert.True(Share(picture, 250, 128, 470, 132, Black) > 0.8, "the pencil stroke is not in the saved picture");
+        Assert.True(Share(picture, 330, 484, 350, 496, Red) > 0.15, "the arrow is not in the saved picture");
+        Assert.True(Share(picture, 390, 410, 436, 470, Red) > 0.05, "the arrow's head is not in the saved picture");
+        Assert.True(Share(picture, 530, 330, 740, 390, Blue) > 0.1, "the blue label is not in the saved picture");
+        Assert.True(Share(picture, 1180, 60, 1260, 660, LightBlue) < 0.01, "the tool bar was saved with the picture");
+
+        var wide = Capture("painter-wide.png");
+        Assert.True(Share(wide, 1190, 70, 1250, 640, LightBlue) > 0.3, "the tool bar is not down the right edge");
+        Assert.True(Share(Capture("painter-undone.png"), 330, 484, 350, 496, Red) < 0.01, "undo left the arrow");
+        Assert.True(Share(Capture("painter-picker.png"), 440, 530, 510, 570, Blue) > 0.8, "the picker's preview is not the colour picked");
+        Assert.True(Share(Capture("painter-tall.png", 720, 1280), 140, 15, 700, 80, LightBlue) > 0.3, "the tall layout has no tool bar along the top");
+        Capture("painter-saved.png");
+        Capture("painter-tall-picker.png", 720, 1280);
+        Assert.True(Share(Capture("painter-back.png"), 1224, 160, 1264, 205, LightBlue) > 0.3, "the viewer is not back with its snapshot button");
+    }
+
+    private static bool Black(Color32 p) => p is { r: < 40, g: < 40, b: < 40 };
+
+    private static bool Red(Color32 p) => p.r > 160 && p.g < 80 && p.b < 80;
+
+    private static bool Blue(Color32 p) => p.b > 180 && p.r < 80 && p.g < 80;
 
     private static bool Orange(Color32 p) => p.r > 200 && p.g is > 80 and < 150 && p.b < 90;
 
@@ -108,7 +142,7 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
             UseShellExecute = false,
             WorkingDirectory = _folder,
         };
-        foreach (var variable in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME" })
+        foreach (var variable in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_PICTURES_DIR" })
             start.Environment[variable] = Path.Combine(_folder, variable.ToLowerInvariant());
         foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Ombrel.App.dll"), "--language", "EN", "--script", ScriptPath(script) })
             start.ArgumentList.Add(argument);

@@ -93,17 +93,29 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "Italian", "Italian", "IT")]
-    [InlineData(null, "Klingon", "English", "EN")]
-    [InlineData("Brazilian", "French", "Brazilian", "BR")]
-    [InlineData("fr", "Italian", "French", "FR")]
-    public void TheStartLanguageIsTheOverrideOrTheStoredOneAndUnknownNamesFallBackToEnglish(string? overriding, string stored, string language, string code)
+    [InlineData(null, "Italian", "Italian", "IT", "Italian")]
+    [InlineData(null, "Klingon", "English", "EN", "English")]
+    [InlineData("Brazilian", "French", "Brazilian", "BR", "French")]
+    [InlineData("fr", "Italian", "French", "FR", "Italian")]
+    public void TheStartLanguageIsTheOverrideOrTheStoredOneAndUnknownNamesFallBackToEnglish(string? overriding, string stored, string language,
+        string code, string remembered)
     {
         var localization = Controller(ShellWorld.Table, overriding, stored);
 
         Assert.Equal(language, localization.currentLanguage);
         Assert.Equal(code, localization.currentLanguageAbbreviation);
-        Assert.Equal(language, Preferences.GetString(ConstTexts.LANGUAGE));
+        Assert.Equal(remembered, Preferences.GetString(ConstTexts.LANGUAGE));
+    }
+
+    [Fact]
+    public void ALanguageForThisRunLeavesTheStoredChoiceAloneUntilTheUserPicksOne()
+    {
+        var localization = Controller(ShellWorld.Table, "ES", "French");
+        Assert.Equal("Spanish", localization.currentLanguage);
+        Assert.Equal("French", Preferences.GetString(ConstTexts.LANGUAGE));
+
+        localization.ChangeLanguage("Italian");
+        Assert.Equal("Italian", Preferences.GetString(ConstTexts.LANGUAGE));
     }
 
     [Fact]

@@ -54,7 +54,9 @@ public sealed class PreferencesNoticeTests : IDisposable
         var text = Box.transform.Find("Text")!.GetComponent<Text>()!.text;
         Assert.Equal(LocalizationController.instance.GetString(notice, StringModType.NONE), text);
         Assert.NotEqual(notice, text);
-        Assert.Equal(ConstTexts.ENGLISH, Preferences.GetString(ConstTexts.LANGUAGE));
+        // The store still keeps what the session sets (a language given for the run is not stored, so set one).
+        Preferences.SetString(ConstTexts.LANGUAGE, ConstTexts.FRENCH);
+        Assert.Equal(ConstTexts.FRENCH, Preferences.GetString(ConstTexts.LANGUAGE));
 
         Assert.True(_shell.Host.StepUntil(() => !Box.activeSelf));
         _shell.Menus.GoToNewMenu(ShellWorld.Menu("MenuA"));

@@ -22,6 +22,8 @@ namespace Ombrel.Platform.Hosting;
 /// point 0, which would deliver every click twice.</para>
 /// <para>A frame draws into the back buffer from before the scene's update until after the routines that wait
 /// for the end of the frame, and only then is it shown, so those routines can read what the frame drew.</para>
+/// <para>Losing the focus or being minimised is the desktop's going to the background: the world hears an application
+/// pause, and the resume when the window has the focus again.</para>
 /// <para>While scene code asks for <see cref="SleepTimeout.NeverSleep"/> the X server's idle timer is reset now and
 /// then, so that the display neither blanks nor powers down (see <see cref="ScreenSaverInhibitor"/>).</para>
 /// </remarks>
@@ -37,6 +39,7 @@ public sealed class WindowHost : IDisposable
     private static bool _windowOpen;
     private static bool _glLibraryHeld;
     private readonly ScreenSaverInhibitor _screenSaver = new();
+    private readonly BackgroundWatch _background = new();
 
     private readonly RaylibGraphicsDevice _graphics;
     private bool _focused = true;
@@ -145,6 +148,7 @@ public sealed class WindowHost : IDisposable
         if (!_closeRequested)
         {
             UpdateScreen();
+            _background.Observe(World, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             if (ReadsDeviceInput) PollInput();
             World.realtime = Raylib.GetTime();
             _screenSaver.Tick(World.ScreenState.sleepTimeout, World.realtime);

@@ -37,6 +37,9 @@ public sealed class PaintController
     /// </summary>
     public event Action<Vector2>? PaintedAt;
 
+    /// <summary>Raised when a stroke begins, before its first position is painted (and told to <see cref="PaintedAt"/>).</summary>
+    public event Action? StrokeStarted;
+
     /// <summary>The layer being painted, null until a picture is loaded; a new one after each <see cref="Load"/>.</summary>
     public PaintLayer? layer { get; private set; }
 
@@ -90,6 +93,7 @@ public sealed class PaintController
         var (target, raster, path) = Loaded();
         FinishStroke();
         raster.Open(tool, _brush.color);
+        StrokeStarted?.Invoke();
         path.Start(position, pressure, Radius(target), _brush.hardness, _spacing, smoothing);
     }
 

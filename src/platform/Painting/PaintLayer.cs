@@ -89,6 +89,17 @@ public sealed class PaintLayer
         }
     }
 
+    /// <summary>Composes a block (inside the layer) into a buffer of the block's own size, row after row from the bottom.</summary>
+    internal void ComposeBlock(PixelRect region, Span<Color32> block)
+    {
+        for (var row = 0; row < region.height; row++)
+        {
+            var from = (region.y + row) * width + region.x;
+            var to = row * region.width;
+            for (var i = 0; i < region.width; i++) block[to + i] = Over(_paint[from + i], _picture[from + i]);
+        }
+    }
+
     /// <summary>The smallest block holding every painted pixel; empty for a clear layer.</summary>
     internal PixelRect PaintedBounds()
     {

@@ -22,11 +22,15 @@ internal sealed class PaintStep
     public void Exchange(PaintLayer layer)
     {
         var paint = layer.paint;
+        // Row by row through a buffer that stays in cache: block copies, not a swap per pixel.
+        var held = new Color32[region.width];
         for (var row = 0; row < region.height; row++)
         {
             var inLayer = paint.Slice((region.y + row) * layer.width + region.x, region.width);
             var inStep = pixels.AsSpan(row * region.width, region.width);
-            for (var i = 0; i < inLayer.Length; i++) (inLayer[i], inStep[i]) = (inStep[i], inLayer[i]);
+            inLayer.CopyTo(held);
+            inStep.CopyTo(inLayer);
+            held.CopyTo(inStep);
         }
         layer.MarkChanged(region);
     }

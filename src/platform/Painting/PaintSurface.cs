@@ -20,14 +20,11 @@ namespace Ombrel.Platform.Painting;
 /// </remarks>
 public class PaintSurface : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
-    /// <summary>Above this share of the picture, a change is written to the shown texture in one piece.</summary>
-    private const float WholeUploadShare = 0.25f;
-
     private readonly PaintController _controller = new() { smoothing = true };
     private RawImage? _image;
     private Texture2D? _picture;
     private Texture2D? _shown;
-    private Color32[] _composed = [];
+    private Color32[] _block = [];
     private bool _pointerInputEnabled = true;
     private bool _pressed;
     private int _pointerId;
@@ -44,6 +41,13 @@ public class PaintSurface : Component, IPointerDownHandler, IPointerUpHandler, I
     {
         add => _controller.PaintedAt += value;
         remove => _controller.PaintedAt -= value;
+    }
+
+    /// <summary>A stroke begins; see <see cref="PaintController.StrokeStarted"/>.</summary>
+    public event Action? StrokeStarted
+    {
+        add => _controller.StrokeStarted += value;
+        remove => _controller.StrokeStarted -= value;
     }
 
     /// <summary>True once the surface has taken a picture from its raw image and can be painted.</summary>
@@ -115,14 +119,10 @@ public class PaintSurface : Component, IPointerDownHandler, IPointerUpHandler, I
         _controller.Load(picture);
         _picture = picture;
         if (_shown is null || _shown.width != picture.width || _shown.height != picture.height)
-        {
             _shown = new Texture2D(picture.width, picture.height) { name = picture.name + " (painted)" };
-            _composed = new Color32[picture.width * picture.height];
-        }
         var layer = _controller.layer!;
         layer.TakeChanged();
-        layer.ComposeRegion(layer.bounds, _composed);
-        _shown.SetPixels32(_composed);
+        _shown.SetPixels32(picture.GetPixels32());
         _shown.Apply();
         _image.texture = _shown;
     }
@@ -138,22 +138,19 @@ public class PaintSurface : Component, IPointerDownHandler, IPointerUpHandler, I
     /// <summary>A new picture of the paint over the picture, for saving.</summary>
     public Texture2D ComposeToTexture() => _controller.ComposeToTexture();
 
-    /// <summary>Brings the shown texture up to date with the paint now rather than at the end of the frame.</summary>
+    /// <summary>
+    /// Brings the shown texture up to date with the paint now rather than at the end of the frame. Only the block
+    /// that changed is composed and sent to the GPU: a stroke's frame touches a few pixels of a large picture.
+    /// </summary>
     public void Refresh()
     {
         if (_controller.layer is not { } layer || _shown is null) return;
         var changed = layer.TakeChanged();
         if (changed.isEmpty) return;
-        layer.ComposeRegion(changed, _composed);
-        if (changed.area >= WholeUploadShare * _composed.Length) _shown.SetPixels32(_composed);
-        else
-        {
-            for (var y = changed.y; y < changed.yMax; y++)
-            {
-                var row = y * layer.width;
-                for (var x = changed.x; x < changed.xMax; x++) _shown.SetPixel(x, y, _composed[row + x]);
-            }
-        }
+        if (_block.Length < changed.area) _block = new Color32[Math.Max(changed.area, _block.Length * 2)];
+        var block = _block.AsSpan(0, changed.area);
+        layer.ComposeBlock(changed, block);
+        _shown.SetPixels32(changed.x, changed.y, changed.width, changed.height, block);
         _shown.Apply();
     }
 

@@ -11,6 +11,10 @@ public sealed class Texture2D : Texture
     private readonly bool _mipChain;
     private Color32[] _pixels;
 
+    // The block of pixels changed since the GPU copy was last brought up to date, as min and max corners (max
+    // exclusive); empty when min is not below max. A small change is then sent alone, not the whole picture.
+    private int _staleMinX, _staleMinY, _staleMaxX, _staleMaxY;
+
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = false)
         : base(width, height)
     {
@@ -35,7 +39,7 @@ public sealed class Texture2D : Texture
     public void SetPixel(int x, int y, Color color)
     {
         _pixels[Index(x, y)] = Stored(color);
-        version++;
+        Changed(x, y, 1, 1);
     }
 
     /// <summary>A copy of every pixel, row after row from the bottom.</summary>
@@ -47,7 +51,31 @@ public sealed class Texture2D : Texture
         if (pixels.Length != _pixels.Length)
             throw new ArgumentException($"{pixels.Length} pixels given for a {width} × {height} texture", nameof(pixels));
         for (var i = 0; i < pixels.Length; i++) _pixels[i] = Stored(pixels[i]);
-        version++;
+        ChangedWhole();
+    }
+
+    /// <summary>
+    /// Replaces the block of <paramref name="blockWidth"/> × <paramref name="blockHeight"/> pixels whose lower-left
+    /// pixel is (<paramref name="x"/>, <paramref name="y"/>) with <paramref name="pixels"/>, row after row from the
+    /// bottom. Only that block is sent to the GPU at the next <see cref="Apply"/>.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The block does not lie inside the texture.</exception>
+    /// <exception cref="ArgumentException">The pixels are not as many as the block holds.</exception>
+    public void SetPixels32(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> pixels)
+    {
+        if (blockWidth < 0 || blockHeight < 0 || x < 0 || y < 0 || x + blockWidth > width || y + blockHeight > height)
+            throw new ArgumentOutOfRangeException(nameof(x), (x, y, blockWidth, blockHeight), $"The block does not lie inside {width} × {height}");
+        if (pixels.Length != blockWidth * blockHeight)
+            throw new ArgumentException($"{pixels.Length} pixels given for a {blockWidth} × {blockHeight} block", nameof(pixels));
+        if (blockWidth == 0 || blockHeight == 0) return;
+        for (var row = 0; row < blockHeight; row++)
+        {
+            var target = _pixels.AsSpan((y + row) * width + x, blockWidth);
+            pixels.Slice(row * blockWidth, blockWidth).CopyTo(target);
+            if (format == TextureFormat.RGB24)
+                for (var i = 0; i < target.Length; i++) target[i] = target[i] with { a = 255 };
+        }
+        Changed(x, y, blockWidth, blockHeight);
     }
 
     public Color[] GetPixels() => Array.ConvertAll(_pixels, static p => (Color)p);
@@ -85,7 +113,7 @@ public sealed class Texture2D : Texture
             for (var column = 0; column < w; column++)
                 _pixels[Index(destX + column, destY + row)] = Stored(read[row * w + column]);
         }
-        version++;
+        Changed(destX, destY, w, h);
     }
 
     /// <summary>Sends the pixels to the GPU where there is one; without, the pixels stay on the CPU only.</summary>
@@ -106,11 +134,40 @@ public sealed class Texture2D : Texture
         _pixels = pixels;
         if (format == TextureFormat.RGB24)
             for (var i = 0; i < _pixels.Length; i++) _pixels[i] = Stored(_pixels[i]);
-        version++;
+        ChangedWhole();
         return true;
     }
 
     internal ReadOnlySpan<Color32> pixels => _pixels;
+
+    /// <summary>
+    /// The block changed since the last call, as (x, y, width, height) from the lower-left corner, and forgets it:
+    /// the GPU copy takes it when it is brought up to date. Zero width when nothing changed.
+    /// </summary>
+    internal (int x, int y, int width, int height) TakeStaleBlock()
+    {
+        var block = _staleMaxX > _staleMinX && _staleMaxY > _staleMinY
+            ? (_staleMinX, _staleMinY, _staleMaxX - _staleMinX, _staleMaxY - _staleMinY)
+            : (0, 0, 0, 0);
+        (_staleMinX, _staleMinY, _staleMaxX, _staleMaxY) = (0, 0, 0, 0);
+        return block;
+    }
+
+    private void ChangedWhole() => Changed(0, 0, width, height);
+
+    private void Changed(int x, int y, int blockWidth, int blockHeight)
+    {
+        version++;
+        if (_staleMaxX <= _staleMinX || _staleMaxY <= _staleMinY)
+        {
+            (_staleMinX, _staleMinY, _staleMaxX, _staleMaxY) = (x, y, x + blockWidth, y + blockHeight);
+            return;
+        }
+        _staleMinX = Math.Min(_staleMinX, x);
+        _staleMinY = Math.Min(_staleMinY, y);
+        _staleMaxX = Math.Max(_staleMaxX, x + blockWidth);
+        _staleMaxY = Math.Max(_staleMaxY, y + blockHeight);
+    }
 
     private static Color32 ScreenWithoutGpu() => (Color32)((Camera.main?.backgroundColor ?? Color.black) with { a = 1f });
 

@@ -259,6 +259,34 @@ public sealed class RenderingWindowTests(ITestOutputHelper output)
         Assert.Equal(Color.blue, CaptureScreen(host).GetPixel(10, h - 10));
     }
 
+    /// <summary>A block changed alone reaches the GPU in its place, the right way up, and the pixels around it stay.</summary>
+    [Fact]
+    public void AChangedBlockIsSentAloneInItsPlace()
+    {
+        if (NoDisplay()) return;
+        using var host = new WindowHost(new WindowOptions("Block", Width, Height));
+        NewCamera(Color.white);
+        var picture = new Texture2D(8, 6);
+        picture.SetPixels32(Enumerable.Repeat(new Color32(0, 255, 0), 48).ToArray());
+        picture.Apply();
+        var device = Assert.IsType<RaylibGraphicsDevice>(host.World.Graphics);
+        host.Drawing += () => Raylib.DrawTextureEx(device.NativeTexture(picture), Vector2.Zero, 0, 10, Raylib_cs.Color.White);
+        CaptureScreen(host);
+
+        // Columns 2..4 of rows 1..2 from the bottom, the lower one red and the upper one blue.
+        picture.SetPixels32(2, 1, 3, 2, [.. Enumerable.Repeat(new Color32(255, 0, 0), 3), .. Enumerable.Repeat(new Color32(0, 0, 255), 3)]);
+        picture.Apply();
+
+        var shot = CaptureScreen(host);
+        var h = shot.height;
+        // Texel (x, y) from the bottom covers window pixels 10x.. and, from the window's top, 10 (5 − y)..
+        Color Texel(int x, int y) => shot.GetPixel(10 * x + 5, h - 10 * (5 - y) - 5);
+        Assert.Equal(Color.red, Texel(2, 1));
+        Assert.Equal(Color.red, Texel(4, 1));
+        Assert.Equal(Color.blue, Texel(3, 2));
+        foreach (var (x, y) in new[] { (1, 1), (5, 1), (3, 0), (3, 3), (0, 5), (7, 0) }) Assert.Equal(Color.green, Texel(x, y));
+    }
+
     private sealed class Capturer : Component
     {
         public IEnumerator CaptureAtEndOfFrame(Action<Texture2D> done)

@@ -197,18 +197,6 @@ public sealed class OptionsPopupTests : IDisposable
     }
 
     [Fact]
-    public void SigningInLeadsToTheStartScreenWithoutLeavingThePopupsVeilOrTheViewerLocked()
-    {
-        _world.Open();
-        _world.PressOption(OptionsPopupBuilder.LoginButton);
-        Assert.True(_world.Shell.Host.StepUntil(() => GameObject.FindByPath(InitSceneBuilder.StartMenuName) is { activeInHierarchy: true }));
-        _world.Shell.Settle();
-        _world.Shell.Host.Step(0.7);
-        Assert.Empty(_world.Shell.Touch.popupStructures);
-        Assert.True(_world.Commons.letPartSelection && _world.Commons.letRotateTranslateAndZoom);
-    }
-
-    [Fact]
     public void TheTutorialTakesThePopupsPlaceAndKeepsPickingOffUntilItsLastStep()
     {
         var steps = new List<TutorialController.TutorialStep>();

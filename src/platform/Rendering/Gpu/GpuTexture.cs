@@ -37,20 +37,30 @@ internal sealed class GpuTexture : IGpuResource
         return new GpuTexture(texture, id);
     }
 
-    public unsafe void Update(Texture2D texture)
+    /// <summary>
+    /// Sends the texture's stale block, or all of it when <paramref name="whole"/> (a copy just made has nothing
+    /// yet), and marks the copy current.
+    /// </summary>
+    public unsafe void Update(Texture2D texture, bool whole)
     {
-        var pixels = texture.pixels;
-        var flipped = new Color32[pixels.Length];
-        for (var y = 0; y < height; y++)
-            pixels.Slice((height - 1 - y) * width, width).CopyTo(flipped.AsSpan(y * width, width));
-        fixed (Color32* data = flipped)
+        var (x, y, w, h) = texture.TakeStaleBlock();
+        if (whole) (x, y, w, h) = (0, 0, width, height);
+        if (w > 0 && h > 0)
         {
-            Rlgl.UpdateTexture(id, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, data);
-        }
-        if (texture.mipmapCount > 1)
-        {
-            var mipmaps = 1;
-            Rlgl.GenTextureMipmaps(id, width, height, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
+            var pixels = texture.pixels;
+            var flipped = new Color32[w * h];
+            // Rows go up from the bottom on the CPU and down from the top here.
+            for (var row = 0; row < h; row++)
+                pixels.Slice((y + h - 1 - row) * width + x, w).CopyTo(flipped.AsSpan(row * w, w));
+            fixed (Color32* data = flipped)
+            {
+                Rlgl.UpdateTexture(id, x, height - y - h, w, h, PixelFormat.UncompressedR8G8B8A8, data);
+            }
+            if (texture.mipmapCount > 1)
+            {
+                var mipmaps = 1;
+                Rlgl.GenTextureMipmaps(id, width, height, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
+            }
         }
         version = texture.version;
     }

@@ -124,8 +124,10 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             gpu = GpuTexture.Create(texture);
             texture.gpuData = gpu;
             _textures.Add(gpu);
+            gpu.Update(texture, whole: true);
+            return;
         }
-        if (gpu.version != texture.version) gpu.Update(texture);
+        if (gpu.version != texture.version) gpu.Update(texture, whole: false);
     }
 
     /// <summary>
