@@ -1,4 +1,3 @@
-using Ombrel.Anatomy;
 using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Rendering;
 using Ombrel.Platform.Rendering.Gpu;
