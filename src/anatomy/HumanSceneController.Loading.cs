@@ -25,6 +25,13 @@ public sealed partial class HumanSceneController
             Destroy(modelCharger.transform.GetChild(0).gameObject);
 
         var template = currentGender == Genders.FEMALE ? womanTemplate : manTemplate;
+        // A body still being read or made: the old model stays until it can take its place.
+        if (template is not null && !template.ready.IsCompleted) yield return new WaitForTask(template.ready);
+        if (template is not null && !template.ready.IsCompletedSuccessfully)
+        {
+            Log.Error($"The {currentGender} model could not be made: {template.ready.Exception?.GetBaseException().Message}");
+            template = null;
+        }
         if (Placement(currentModel) is { } placement && template is not null && modelCharger.Exists())
         {
             currentModelObject = template.Instantiate(modelCharger.transform);
@@ -41,6 +48,24 @@ public sealed partial class HumanSceneController
         partsInfo = new List<PartInfo>();
         if (currentModelObject.Exists()) LoadPartsInfo(currentModelObject);
         RefreshModel();
+        raycastsPrepared = PrepareRaycasts();
+    }
+
+    /// <summary>Ends once every part's ray-cast hierarchy is built, on a worker after each model load.</summary>
+    public Task raycastsPrepared { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// The parts' ray-cast hierarchies, built on a worker so that the first pick after a load is as quick as any:
+    /// the enclosing skin's first, since a pick over the body meets it before anything it covers.
+    /// </summary>
+    private Task PrepareRaycasts()
+    {
+        var meshes = partsInfo
+            .Select(p => p.sceneObject.Exists() ? p.sceneObject.GetComponent<MeshCollider>()?.sharedMesh : null)
+            .OfType<Mesh>()
+            .OrderBy(m => m.name.StartsWith(AtlasCode.SkinCode, StringComparison.Ordinal) ? 0 : 1)
+            .ToList();
+        return Physics.PrepareRaycasts(meshes);
     }
 
     /// <summary>Where a region's instance sits under the model charger, its scale and the list it is cut to (none for the whole body).</summary>

@@ -4,6 +4,7 @@ using Ombrel.Platform.Hosting;
 using Ombrel.Platform.Net;
 using Ombrel.Platform.Services;
 using Ombrel.Platform.Storage;
+using Ombrel.Platform.UI;
 using Ombrel.Shell;
 using Ombrel.ViewerScreen;
 
@@ -14,6 +15,7 @@ internal static class Program
     private const string ApplicationName = "ombrel";
     private const string Title = "Ombrel";
     private const string LogFileName = "ombrel.log";
+    private const string IconCacheFolder = "icons";
     private const string SettingsFileName = "settings.json";
     private const string EnvironmentPrefix = "OMBREL";
     private const int UsageExitCode = 2;
@@ -69,6 +71,7 @@ internal static class Program
         var paths = new ApplicationPaths(ApplicationName);
         SystemServices.paths = paths;
         Log.Configure(paths.StateFolder, LogFileName);
+        SvgRasterizer.diskCacheFolder = Path.Combine(paths.CacheFolder, IconCacheFolder);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled: {e.ExceptionObject}");
 
         var settings = new Settings(AppSettings.Defaults, Path.Combine(paths.ConfigFolder, SettingsFileName), EnvironmentPrefix);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ombrel.Atlas.Data;
 using Ombrel.Atlas.Generation;
 using Ombrel.Platform.Core;
@@ -7,9 +8,13 @@ namespace Ombrel.Atlas;
 
 /// <summary>
 /// A generated body as an engine template: one node per catalogued structure, named by code and side, each
-/// that shows something with a mesh filter and a renderer holding its own copy of its system's material.
+/// that shows something with a mesh filter and a renderer holding its own copy of its system's material; the
+/// structures the skin encloses name the skin's renderer as what hides them, and meshes carry their coarser copies.
+/// The left copy of a paired structure shows the right one's very mesh through a transform that mirrors x, so that
+/// the pair shares one mesh, one GPU copy and one ray-cast hierarchy.
 /// Engine objects are made here, so this runs on the main thread; meshes are made on the first instance and
-/// shared by the later ones.
+/// shared by the later ones. A template can be made before its body is (<see cref="Pending"/>): its materials come
+/// from the tables, and its object template is ready when the body is.
 /// </summary>
 public sealed class AtlasTemplate
 {
@@ -18,16 +23,18 @@ public sealed class AtlasTemplate
     public const string SkinXRay = "skin-xray";
     private const float XRayOpacity = 0.35f;
 
-    private readonly GeneratedModel _model;
+    private readonly Task<GeneratedModel> _body;
+    private readonly IReadOnlyList<MaterialRow> _materialRows;
     private readonly IReadOnlySet<string>? _keep;
     private Mesh?[]? _meshes;
 
-    private AtlasTemplate(GeneratedModel model, IReadOnlySet<string>? keep, string name)
+    private AtlasTemplate(Task<GeneratedModel> body, IReadOnlyList<MaterialRow> materials, IReadOnlySet<string>? keep, string name)
     {
-        _model = model;
+        _body = body;
+        _materialRows = materials;
         _keep = keep;
-        Materials = model.Materials.Select(CreateMaterial).ToArray();
-        Template = new ObjectTemplate(name, Build);
+        Materials = materials.Select(CreateMaterial).ToArray();
+        Template = new ObjectTemplate(name, Build, ready: body);
     }
 
     public ObjectTemplate Template { get; }
@@ -40,7 +47,19 @@ public sealed class AtlasTemplate
 
     /// <param name="keep">The entries ("CODE-S") to keep, as a region list names them; null keeps every node.</param>
     public static AtlasTemplate Create(GeneratedModel model, IReadOnlySet<string>? keep = null, string? name = null) =>
-        new(model, keep, name ?? (model.Gender == Genders.MALE ? "Man" : "Woman"));
+        new(Task.FromResult(model), model.Materials, keep, name ?? NameOf(model.Gender));
+
+    /// <summary>
+    /// The template of a body still being read or generated, with the tables' materials, which the body's are. Its
+    /// object template is ready once <paramref name="body"/> has ended; instantiating it earlier waits for the body,
+    /// and instantiating it after the body failed throws that failure.
+    /// </summary>
+    public static AtlasTemplate Pending(Task<GeneratedModel> body, IReadOnlyList<MaterialRow> materials, Genders gender) =>
+        new(body, materials, null, NameOf(gender));
+
+    private static string NameOf(Genders gender) => gender == Genders.MALE ? "Man" : "Woman";
+
+    private GeneratedModel Model => _body.GetAwaiter().GetResult();
 
     public static Material CreateMaterial(MaterialRow row)
     {
@@ -51,32 +70,48 @@ public sealed class AtlasTemplate
 
     private void Build(GameObject root)
     {
-        _meshes ??= new Mesh?[_model.Nodes.Count];
-        var objects = new GameObject?[_model.Nodes.Count];
-        for (var i = 0; i < _model.Nodes.Count; i++)
+        _meshes ??= new Mesh?[Model.Meshes.Count];
+        var objects = new GameObject?[Model.Nodes.Count];
+        var enclosed = new List<MeshRenderer>();
+        MeshRenderer? skin = null;
+        for (var i = 0; i < Model.Nodes.Count; i++)
         {
-            var node = _model.Nodes[i];
+            var node = Model.Nodes[i];
             if (_keep is not null && !_keep.Contains(node.Entry)) continue;
             var parent = node.Parent < 0 ? root.transform : objects[node.Parent]?.transform;
             if (parent is null) continue;
             var go = new GameObject(node.Name, parent);
             objects[i] = go;
+            // A node shows its mesh mirrored when its own side says so and its parent does not already mirror it.
+            var parentMirrors = node.Parent >= 0 && Model.Nodes[node.Parent].Mirrored;
+            if (node.Mirrored != parentMirrors) go.transform.localScale = new Vector3(-1, 1, 1);
             if (node.Mesh < 0) continue;
-            go.AddComponent<MeshFilter>().sharedMesh = _meshes[i] ??= CreateMesh(node);
-            go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Materials[node.Material]);
+            go.AddComponent<MeshFilter>().sharedMesh = _meshes[node.Mesh] ??= CreateMesh(node.Code, Model.Meshes[node.Mesh]);
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = new Material(Materials[node.Material]);
+            if (node.Enclosed) enclosed.Add(renderer);
+            if (node.Code == AtlasCode.SkinCode) skin = renderer;
         }
+        // A region cut from the body may keep the structures without their skin: then nothing hides them.
+        if (skin is null) return;
+        foreach (var renderer in enclosed) renderer.enclosedBy = skin;
     }
 
-    private Mesh CreateMesh(GeneratedNode node)
+    private static Mesh CreateMesh(string name, MeshData data)
     {
-        var data = _model.MeshOf(node)!;
-        return new Mesh(node.Name) { vertices = data.Positions, normals = data.Normals, triangles = data.Triangles };
+        var mesh = new Mesh(name) { vertices = data.Positions, normals = data.Normals, triangles = data.Triangles };
+        if (data.Coarser is { } coarse)
+        {
+            mesh.coarser = CreateMesh(name + " (coarser)", coarse);
+            mesh.coarserError = data.CoarserError;
+        }
+        return mesh;
     }
 
     private int IndexOf(string name)
     {
-        for (var i = 0; i < _model.Materials.Count; i++)
-            if (_model.Materials[i].Name == name) return i;
+        for (var i = 0; i < _materialRows.Count; i++)
+            if (_materialRows[i].Name == name) return i;
         throw new KeyNotFoundException($"The atlas has no material '{name}'");
     }
 }

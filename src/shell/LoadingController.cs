@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Ombrel.Platform.Core;
+using Ombrel.Platform.Rendering;
 using Ombrel.Platform.Tweening;
 using Ombrel.Platform.UI;
 
@@ -8,8 +9,9 @@ namespace Ombrel.Shell;
 
 /// <summary>
 /// The loading screen: covers the screen with an overlay whose caption animates, loads the next scene behind
-/// it, remembers the current and the previous scene, and uncovers the screen once the new scene is active.
-/// Every change of scene goes through here.
+/// it, remembers the current and the previous scene, and uncovers the screen once the new scene is active and
+/// whatever it still had to make is done (<see cref="HoldUntil"/>). Every change of scene goes through here. While
+/// the overlay hides the whole screen, the cameras drawing to the screen rest: nobody could see what they draw.
 /// </summary>
 public sealed class LoadingController : Component
 {
@@ -29,6 +31,7 @@ public sealed class LoadingController : Component
     public int pointsCounter;
     public float nextLoadTime;
 
+    private readonly List<Func<bool>> _holds = new();
     private Tween? _fadeOut;
 
     public override void Awake()
@@ -39,10 +42,12 @@ public sealed class LoadingController : Component
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        Camera.screenCamerasResting = false;
     }
 
     public override void Update()
     {
+        Camera.screenCamerasResting = Covers();
         if (!loadingScreen.Exists() || !loadingScreen.activeInHierarchy) return;
         nextLoadTime -= Time.deltaTime;
         if (nextLoadTime > 0) return;
@@ -83,12 +88,24 @@ public sealed class LoadingController : Component
 
     public string GetCurrentSceneName() => currentScene;
 
+    /// <summary>
+    /// Keeps the overlay up, once the scene being loaded is active, until <paramref name="ready"/> holds: for a scene
+    /// that goes on making its content over later frames (a body read from disk, or generated). Asked by a scene while
+    /// it is built; a hold lasts for the load in progress only.
+    /// </summary>
+    public void HoldUntil(Func<bool> ready) => _holds.Add(ready);
+
+    /// <summary>Whether the overlay hides the whole screen, fully faded in.</summary>
+    private bool Covers() =>
+        loadingScreen.Exists() && loadingScreen.activeInHierarchy && loadingScreen.GetComponent<CanvasGroup>() is { alpha: >= 1f };
+
     private CanvasGroup Group => loadingScreen!.GetComponent<CanvasGroup>() ?? loadingScreen.AddComponent<CanvasGroup>();
 
     private IEnumerator LoadNextScene()
     {
         var wait = new WaitForSeconds(PollTime);
         yield return wait;
+        _holds.Clear();
         SceneManager.LoadSceneAsync(nextScene);
         bool arrived;
         do
@@ -97,6 +114,8 @@ public sealed class LoadingController : Component
             yield return wait;
         }
         while (!arrived);
+        while (!_holds.TrueForAll(ready => ready())) yield return wait;
+        _holds.Clear();
         lastScene = currentScene;
         currentScene = nextScene;
         nextScene = "";

@@ -14,8 +14,10 @@ namespace Ombrel.ViewerScreen;
 /// Builds the viewer scene "HumanScene": the camera and lights, the turned pivot the body is loaded under, the
 /// anatomy controller with both bodies and their skins, the controller that turns, pans and zooms the pivot,
 /// and the canvas "HumanSceneCanvas" with the menu "HSMainMenu" over a see-through area that grants drags, and the
-/// painter "PSPaintMenu" that the viewer's snapshot opens. When the bodies cannot be made, the scene is the empty view
-/// under a notice that says so, so that the loading screen still gives way and the user is not left before a blank window.
+/// painter "PSPaintMenu" that the viewer's snapshot opens. The scene is built at once while the bodies are read on a
+/// worker; the loading screen stays up until the first one shows. When the bodies cannot be made, the scene is the
+/// empty view under a notice that says so, so that the loading screen still gives way and the user is not left before
+/// a blank window.
 /// </summary>
 public static class HumanSceneBuilder
 {
@@ -86,9 +88,13 @@ public static class HumanSceneBuilder
         framing.humanSceneController = human;
         framing.regionCentre = regionCentre.transform;
         framing.cameraTransform = cameraTransform;
+
+        var watch = controllers.AddComponent<ViewerBodyWatch>();
+        watch.humanSceneController = human;
+        LoadingController.instance?.HoldUntil(() => watch.IsDestroyed || watch.settled);
     }
 
-    private static void ShowModelsUnavailable()
+    public static void ShowModelsUnavailable()
     {
         var text = LocalizationController.instance?.GetString(ModelsUnavailableKey, LocalizationController.StringModType.NONE) ?? ModelsUnavailableKey;
         MessageController.instance?.ShowInstantMessage(text, MenuAnimationType.Move, MessageFadeTime, ModelsUnavailableTime, Vector2.Zero, LOCKTYPE.SHOWLOCK);

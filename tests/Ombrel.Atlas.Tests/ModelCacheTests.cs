@@ -34,7 +34,10 @@ public sealed class ModelCacheTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
-    /// <summary>Two materials, a tetrahedron shown on both sides and a lone triangle under a grouping node.</summary>
+    /// <summary>
+    /// Two materials, a tetrahedron shown on both sides with a one-triangle coarser copy, and a lone triangle
+    /// under a grouping node, enclosed.
+    /// </summary>
     private static GeneratedModel Small(
         Func<MeshData[], MeshData[]>? meshes = null, Func<GeneratedNode[], GeneratedNode[]>? nodes = null, Func<MaterialRow[], MaterialRow[]>? materials = null)
     {
@@ -43,13 +46,15 @@ public sealed class ModelCacheTests : IDisposable
             [Vector3.Normalize(new Vector3(-1)), Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ],
             [0, 2, 1, 0, 1, 3, 0, 3, 2, 1, 2, 3]);
         var triangle = new MeshData([new(0, 1, 0), new(0.1f, 1, 0), new(0, 1.1f, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
+        var coarseTetrahedron = new MeshData([Vector3.Zero, new(0.1f, 0, 0), new(0, 0.1f, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 2, 1]);
+        tetrahedron = new MeshData(tetrahedron.Positions, tetrahedron.Normals, tetrahedron.Triangles) { Coarser = coarseTetrahedron, CoarserError = 0.05f };
         MeshData[] madeMeshes = [ModelCache.WithStoredNormals(tetrahedron), ModelCache.WithStoredNormals(triangle)];
         GeneratedNode[] madeNodes =
         [
             new("A02_0_00_000", -1, -1, false, -1),
             new("A02_1_00_001_R", 0, 0, false, 0),
             new("A02_1_00_001_L", 0, 0, true, 0),
-            new("A02_1_00_002", 0, 1, false, 1),
+            new("A02_1_00_002", 0, 1, false, 1, Enclosed: true),
         ];
         MaterialRow[] madeMaterials = [new("bone", Color.FromBytes(233, 223, 196), ShaderKind.Lit), new("skin-xray", Color.FromBytes(226, 182, 152), ShaderKind.SeeThrough)];
         return new GeneratedModel(Genders.MALE, Key, nodes?.Invoke(madeNodes) ?? madeNodes, meshes?.Invoke(madeMeshes) ?? madeMeshes, materials?.Invoke(madeMaterials) ?? madeMaterials);
@@ -95,6 +100,7 @@ public sealed class ModelCacheTests : IDisposable
         ["a flipped bit in a position"] = () => Flip(Saved(Small()), f => TetrahedronCounts(f) + 8 + 12 + 1, 0x10),
         ["a flipped bit in an index"] = () => Flip(Saved(Small()), f => TetrahedronCounts(f) + 8 + 4 * 18 + 2, 0x01),
         ["a flipped bit in the last node"] = () => Flip(Saved(Small()), f => f.Length - 4, 0x01),
+        ["a flipped bit in a coarser copy"] = () => Flip(Saved(Small()), f => Find(f, [.. Int(3), .. Int(3)]) + 8 + 4, 0x10),
         ["cut short"] = () => Saved(Small())[..^20],
         ["no more than a header"] = () => Saved(Small())[..12],
         ["empty"] = () => [],
@@ -118,6 +124,8 @@ public sealed class ModelCacheTests : IDisposable
         ["a position that is not a number"] = () => Saved(Small(meshes: m => [m[0], new MeshData([m[1].Positions[0], new(float.NaN, 1, 0), m[1].Positions[2]], m[1].Normals, m[1].Triangles)])),
         ["a position at infinity"] = () => Saved(Small(meshes: m => [m[0], new MeshData([m[1].Positions[0], new(0, float.PositiveInfinity, 0), m[1].Positions[2]], m[1].Normals, m[1].Triangles)])),
         ["a colour that is not a number"] = () => Saved(Small(materials: m => [m[0] with { Color = new Color(float.NaN, 0, 0) }, m[1]])),
+        ["a coarser copy off by nothing"] = () => Saved(Small(meshes: m => [new MeshData(m[0].Positions, m[0].Normals, m[0].Triangles) { Coarser = m[0].Coarser, CoarserError = 0 }, m[1]])),
+        ["a coarser copy with an index beyond its vertices"] = () => Saved(Small(meshes: m => [new MeshData(m[0].Positions, m[0].Normals, m[0].Triangles) { Coarser = new MeshData(m[1].Positions, m[1].Normals, [0, 1, 5]), CoarserError = 0.05f }, m[1]])),
         ["a shader that does not exist"] = () => Saved(Small(materials: m => [m[0], m[1] with { Shader = (ShaderKind)42 }])),
     };
 

@@ -1,4 +1,5 @@
 using Ombrel.Platform.Core;
+using Ombrel.Platform.Rendering;
 using Ombrel.Platform.UI;
 using Ombrel.Shell;
 using Ombrel.ViewerScreen;
@@ -65,5 +66,30 @@ public sealed class LoadingControllerTests : IDisposable
         Assert.Equal(ShellWorld.TestScene, Loading.lastScene);
         _shell.Host.Step(LoadingController.FadeTime + 0.2);
         Assert.False(Loading.loadingScreen!.activeSelf);
+    }
+
+    [Fact]
+    public void AHeldSceneKeepsTheOverlayUpUntilItIsReadyAndTheScreenCamerasRestWhileItCoversAll()
+    {
+        var ready = false;
+        SceneManager.Register("Held", _ =>
+        {
+            new GameObject("Held root");
+            LoadingController.instance!.HoldUntil(() => ready);
+        });
+        Assert.False(Camera.screenCamerasResting);
+
+        Loading.EnableLoadingScreen("Held");
+        _shell.Host.Step(5);
+
+        Assert.Equal("Held", SceneManager.GetActiveScene().name);
+        Assert.True(Loading.loadingScreen!.activeSelf);
+        Assert.NotEqual("Held", Loading.currentScene);
+        Assert.True(Camera.screenCamerasResting);
+
+        ready = true;
+        Assert.True(_shell.Host.StepUntil(() => !Loading.loadingScreen.activeSelf));
+        Assert.Equal("Held", Loading.currentScene);
+        Assert.False(Camera.screenCamerasResting);
     }
 }

@@ -24,10 +24,46 @@ internal static class AnatomyViewerBenchmarks
     private const int FrameRuns = 150;
     private const double FramePercentile = 0.95;
 
+    private const double FirstPickTarget = 5;
+
+    /// <summary>
+    /// The first tap on the body after the viewer opens, with the skin on as it opens: the one that used to build the
+    /// skin's ray-cast hierarchy on the spot. Runs before anything else in the process has loaded a body, so that no
+    /// hierarchy is left over; a user's first tap comes a moment after the body shows, and the figure before it is how
+    /// long after the load the hierarchies are all built on their worker.
+    /// </summary>
+    public static void FirstPick(BenchReport report)
+    {
+        using var host = new HeadlessHost(Width, Height);
+        using var viewer = new ViewerSession(() =>
+        {
+            host.Frame();
+            return true;
+        });
+        var human = viewer.Controller;
+        report.Figure("anatomy_raycasts_prepared_after_load", Measure.Once(() => human.raycastsPrepared.Wait()), "ms");
+        if (StructureInTheMiddle(human) is not { } at)
+        {
+            report.Skipped("anatomy_first_pick", "no structure under the middle of the body");
+            return;
+        }
+        host.PointerDown(at.X, at.Y);
+        host.Frame();
+        host.PointerUp(at.X, at.Y);
+        var selected = human.GetNumberSelectedParts();
+        var milliseconds = Measure.Once(() => host.Frame());
+        if (human.GetNumberSelectedParts() == selected)
+        {
+            report.Skipped("anatomy_first_pick", "the tap changed no selection");
+            return;
+        }
+        report.Figure("anatomy_first_pick_frame", milliseconds, "ms", FirstPickTarget);
+    }
+
     public static void Run(BenchReport report)
     {
         Pick(report);
-        Frames(report);
+        ViewerFrameBenchmarks.Run(report);
     }
 
     /// <summary>
@@ -85,37 +121,5 @@ internal static class AnatomyViewerBenchmarks
         var screen = camera.WorldToScreenPoint(bounds.center);
         if (!Physics.Raycast(camera.ScreenPointToRay(screen), out _)) return null;
         return new Vector2(screen.X, camera.pixelHeight - screen.Y);
-    }
-
-    /// <summary>
-    /// The viewer as it opens, the whole man with his skin, drawn in a window without vertical sync or a frame cap,
-    /// so that the times are the work itself; the device's input is not read, so the pointer cannot turn him.
-    /// </summary>
-    private static void Frames(BenchReport report)
-    {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            report.Skipped("anatomy_viewer_frame", "no display");
-            return;
-        }
-        var preferences = Path.Combine(Path.GetTempPath(), $"ombrel-bench-viewer-{Guid.NewGuid():N}");
-        try
-        {
-            using var window = new WindowHost(new WindowOptions("Ombrel bench", Width, Height, VSync: false)) { ReadsDeviceInput = false };
-            window.World.UsePreferences(() => new PreferencesStore(preferences));
-            // The shell opens the sound card, and the window library writes its complaint about a missing one to
-            // standard output, among the figures; the engine's own warning about it goes to the log.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            using var viewer = new ViewerSession(window.Frame);
-            for (var i = 0; i < FrameWarmUpRuns; i++) window.Frame();
-            var samples = new List<double>(FrameRuns);
-            Measure.Sample(samples, FrameRuns, () => window.Frame());
-            report.Figure("anatomy_viewer_frame_mean", samples.Average(), "ms");
-            report.Figure("anatomy_viewer_frame_p95", Measure.Percentile(samples, FramePercentile), "ms");
-        }
-        finally
-        {
-            if (Directory.Exists(preferences)) Directory.Delete(preferences, recursive: true);
-        }
     }
 }

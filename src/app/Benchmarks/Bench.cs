@@ -10,6 +10,8 @@ internal static class Bench
         // The engine's own info lines would be mixed into the figures.
         Log.MinimumConsoleLevel = LogLevel.Warning;
         var report = new BenchReport(output);
+        AnatomyViewerBenchmarks.FirstPick(report);
+        StartBenchmarks.Run(report);
         EngineBenchmarks.Run(report);
         PhysicsBenchmarks.Run(report);
         AudioBenchmarks.Run(report);
@@ -18,6 +20,7 @@ internal static class Bench
         AtlasBenchmarks.Run(report);
         AnatomyModelBenchmarks.Run(report);
         RenderBenchmarks.Run(report);
+        PictureBenchmarks.Run(report);
         return 0;
     }
 }

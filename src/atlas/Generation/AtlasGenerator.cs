@@ -16,6 +16,15 @@ public static class AtlasGenerator
     /// <summary>The landmark that becomes the model's origin.</summary>
     public const string OriginLandmark = "model.origin";
 
+    /// <summary>
+    /// The cube the coarser copy of every mesh gathers vertices on, in metres: about two and a half pixels where the
+    /// viewer shows the whole body, where the full meshes put several triangles in every pixel.
+    /// </summary>
+    public const float DetailCell = 0.008f;
+
+    /// <summary>How deep under the skin a structure must lie, in metres, to count as hidden by it.</summary>
+    public const float EnclosureMargin = 0.001f;
+
     public static string KeyOf(AtlasTables tables, Genders gender) => $"{gender}-{Version}-{tables.ContentHash[..16]}";
 
     /// <param name="progress">Told the fraction done (0..1) and what is being made; called from worker threads, one call at a time.</param>
@@ -56,12 +65,38 @@ public static class AtlasGenerator
                 throw row.Where.Error("PARAMS", $"{row.Code}: {e.Message}", e);
             }
             if (warp is not null) mesh = warp.Apply(mesh);
-            meshes[order[k]] = ModelCache.WithStoredNormals(Translated(mesh, -origin));
+            meshes[order[k]] = WithCoarser(ModelCache.WithStoredNormals(Translated(mesh, -origin)));
             var count = Interlocked.Increment(ref done);
             if (progress is null) return;
             lock (gate) progress(count / (float)order.Length, row.Name);
         });
-        return new GeneratedModel(gender, KeyOf(tables, gender), nodes, meshes, materials);
+        return new GeneratedModel(gender, KeyOf(tables, gender), MarkEnclosed(nodes, meshes), meshes, materials);
+    }
+
+    private static MeshData WithCoarser(MeshData mesh) =>
+        VertexClustering.Simplify(mesh, DetailCell) is { } coarse
+            ? new MeshData(mesh.Positions, mesh.Normals, mesh.Triangles) { Coarser = ModelCache.WithStoredNormals(coarse), CoarserError = DetailCell }
+            : mesh;
+
+    /// <summary>
+    /// Marks the nodes whose every vertex lies inside the skin, deeper than <see cref="EnclosureMargin"/>: nothing
+    /// of them can be seen while the skin is drawn opaque. A node with a vertex outside or on the skin (the eyes,
+    /// the ears, a muscle that breaks the surface) stays unmarked, and so does everything when there is no skin.
+    /// </summary>
+    private static List<GeneratedNode> MarkEnclosed(List<GeneratedNode> nodes, MeshData[] meshes)
+    {
+        if (nodes.FirstOrDefault(n => n.Code == AtlasCode.SkinCode && n.Mesh >= 0) is not { } skin) return nodes;
+        var surface = new ClosedSurface(meshes[skin.Mesh], EnclosureMargin);
+        var enclosed = new bool[nodes.Count];
+        Parallel.For(0, nodes.Count, i =>
+        {
+            var node = nodes[i];
+            if (node.Mesh < 0 || node.Code == AtlasCode.SkinCode) return;
+            var flip = node.Mirrored ? new Vector3(-1, 1, 1) : Vector3.One;
+            var positions = meshes[node.Mesh].Positions;
+            enclosed[i] = positions.Length > 0 && positions.All(p => surface.Encloses(p * flip));
+        });
+        return nodes.Select((n, i) => enclosed[i] ? n with { Enclosed = true } : n).ToList();
     }
 
     /// <summary>Runs the shapes on the thread pool; a bad cell met there comes out as itself, not wrapped with the others.</summary>

@@ -26,6 +26,12 @@ public sealed class MeshData
 
     public int TriangleCount => Triangles.Length / 3;
 
+    /// <summary>A copy with fewer triangles for when the mesh is seen small, or null when the mesh has none.</summary>
+    public MeshData? Coarser { get; init; }
+
+    /// <summary>How far, at most, the coarser copy strays from this mesh, in the mesh's units.</summary>
+    public float CoarserError { get; init; }
+
     /// <summary>The copy on the other side of the body: x negated, and the winding reversed so that it still faces out.</summary>
     public MeshData Mirrored()
     {
@@ -43,7 +49,7 @@ public sealed class MeshData
             triangles[i + 1] = Triangles[i + 2];
             triangles[i + 2] = Triangles[i + 1];
         }
-        return new MeshData(positions, normals, triangles);
+        return new MeshData(positions, normals, triangles) { Coarser = Coarser?.Mirrored(), CoarserError = CoarserError };
     }
 
     /// <summary>A digest of the exact arrays, to tell whether two generations agree bit for bit.</summary>
@@ -53,6 +59,7 @@ public sealed class MeshData
         sha.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(Positions.AsSpan()));
         sha.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(Normals.AsSpan()));
         sha.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(Triangles.AsSpan()));
+        if (Coarser is not null) sha.AppendData(System.Text.Encoding.ASCII.GetBytes(Coarser.Hash()));
         return Convert.ToHexString(sha.GetHashAndReset());
     }
 

@@ -11,14 +11,15 @@ namespace Ombrel.Atlas.Generation;
 /// Generated models on disk, one file a body, named after the model's key so that a change to the tables or
 /// the generator is never served a stale model. The layout is little-endian: a magic number, the format and a
 /// SHA-256 of all that follows, then the key, the gender, the materials, the meshes (float positions, normals as
-/// signed 16-bit fractions, 16- or 32-bit indices by vertex count) and the nodes. A file is only taken when its
+/// signed 16-bit fractions, 16- or 32-bit indices by vertex count, then a flag and, when it is set, the coarser copy's
+/// error and arrays in the same form) and the nodes (with whether the skin encloses each). A file is only taken when its
 /// checksum holds and <see cref="ModelCacheReader"/> finds every count and reference sound; a damaged one is
 /// reported and made again, never drawn.
 /// </summary>
 public static class ModelCache
 {
     private const uint Magic = 0x41424D4F; // "OMBA"
-    private const int Format = 3;
+    private const int Format = 4;
     private const int ChecksumOffset = 8;
     private const int ChecksumLength = 32;
     private const int HeaderLength = ChecksumOffset + ChecksumLength;
@@ -39,7 +40,11 @@ public static class ModelCache
             var n = mesh.Normals[i];
             normals[i] = Unpack(Pack(n.X), Pack(n.Y), Pack(n.Z));
         }
-        return new MeshData(mesh.Positions, normals, mesh.Triangles);
+        return new MeshData(mesh.Positions, normals, mesh.Triangles)
+        {
+            Coarser = mesh.Coarser is { } coarse ? WithStoredNormals(coarse) : null,
+            CoarserError = mesh.CoarserError,
+        };
     }
 
     public static string PathOf(string folder, string key) => Path.Combine(folder, key + ".bin");
@@ -109,26 +114,11 @@ public static class ModelCache
         w.Write(model.Meshes.Count);
         foreach (var mesh in model.Meshes)
         {
-            w.Write(mesh.Positions.Length);
-            w.Write(mesh.Triangles.Length);
-            w.Write(MemoryMarshal.AsBytes(mesh.Positions.AsSpan()));
-            var normals = new short[mesh.Normals.Length * 3];
-            for (var i = 0; i < mesh.Normals.Length; i++)
-            {
-                normals[3 * i] = Pack(mesh.Normals[i].X);
-                normals[3 * i + 1] = Pack(mesh.Normals[i].Y);
-                normals[3 * i + 2] = Pack(mesh.Normals[i].Z);
-            }
-            w.Write(MemoryMarshal.AsBytes(normals.AsSpan()));
-            if (mesh.Positions.Length <= ushort.MaxValue)
-            {
-                var small = Array.ConvertAll(mesh.Triangles, t => (ushort)t);
-                w.Write(MemoryMarshal.AsBytes(small.AsSpan()));
-            }
-            else
-            {
-                w.Write(MemoryMarshal.AsBytes(mesh.Triangles.AsSpan()));
-            }
+            WriteArrays(w, mesh);
+            w.Write(mesh.Coarser is not null);
+            if (mesh.Coarser is not { } coarse) continue;
+            w.Write(mesh.CoarserError);
+            WriteArrays(w, coarse);
         }
         w.Write(model.Nodes.Count);
         foreach (var n in model.Nodes)
@@ -138,6 +128,31 @@ public static class ModelCache
             w.Write(n.Mesh);
             w.Write(n.Mirrored);
             w.Write(n.Material);
+            w.Write(n.Enclosed);
+        }
+    }
+
+    private static void WriteArrays(BinaryWriter w, MeshData mesh)
+    {
+        w.Write(mesh.Positions.Length);
+        w.Write(mesh.Triangles.Length);
+        w.Write(MemoryMarshal.AsBytes(mesh.Positions.AsSpan()));
+        var normals = new short[mesh.Normals.Length * 3];
+        for (var i = 0; i < mesh.Normals.Length; i++)
+        {
+            normals[3 * i] = Pack(mesh.Normals[i].X);
+            normals[3 * i + 1] = Pack(mesh.Normals[i].Y);
+            normals[3 * i + 2] = Pack(mesh.Normals[i].Z);
+        }
+        w.Write(MemoryMarshal.AsBytes(normals.AsSpan()));
+        if (mesh.Positions.Length <= ushort.MaxValue)
+        {
+            var small = Array.ConvertAll(mesh.Triangles, t => (ushort)t);
+            w.Write(MemoryMarshal.AsBytes(small.AsSpan()));
+        }
+        else
+        {
+            w.Write(MemoryMarshal.AsBytes(mesh.Triangles.AsSpan()));
         }
     }
 

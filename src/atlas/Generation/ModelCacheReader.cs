@@ -28,8 +28,8 @@ internal sealed class ModelCacheReader
 
     private const int VertexBytes = 3 * sizeof(float) + 3 * sizeof(short);
     private const int MaterialBytes = 1 + 4 * sizeof(float) + sizeof(int);
-    private const int MeshBytes = 2 * sizeof(int);
-    private const int NodeBytes = 1 + 3 * sizeof(int) + 1;
+    private const int MeshBytes = 2 * sizeof(int) + 1;
+    private const int NodeBytes = 1 + 3 * sizeof(int) + 2;
 
     private readonly byte[] _file;
     private int _at;
@@ -73,27 +73,38 @@ internal sealed class ModelCacheReader
     private MeshData[] Meshes()
     {
         var meshes = new MeshData[Count("meshes", MeshBytes, MaxMeshes)];
-        for (var i = 0; i < meshes.Length; i++) meshes[i] = Mesh(i);
+        for (var i = 0; i < meshes.Length; i++)
+        {
+            var mesh = Mesh($"mesh {i}");
+            if (!Flag($"mesh {i}", "has a coarser copy"))
+            {
+                meshes[i] = mesh;
+                continue;
+            }
+            var error = Float();
+            if (!(float.IsFinite(error) && error > 0 && error <= MaxCoordinate)) throw new FormatException($"mesh {i} has a coarser copy off by {error}");
+            meshes[i] = new MeshData(mesh.Positions, mesh.Normals, mesh.Triangles) { Coarser = Mesh($"the coarser copy of mesh {i}"), CoarserError = error };
+        }
         return meshes;
     }
 
-    private MeshData Mesh(int number)
+    private MeshData Mesh(string what)
     {
         var vertexCount = Int();
         var indexCount = Int();
-        if (vertexCount is < 0 or > MaxVertices) throw new FormatException($"mesh {number} claims {vertexCount} vertices");
-        if (indexCount is < 0 or > MaxIndices) throw new FormatException($"mesh {number} claims {indexCount} indices");
-        if (indexCount % 3 != 0) throw new FormatException($"mesh {number} has {indexCount} indices, not whole triangles");
+        if (vertexCount is < 0 or > MaxVertices) throw new FormatException($"{what} claims {vertexCount} vertices");
+        if (indexCount is < 0 or > MaxIndices) throw new FormatException($"{what} claims {indexCount} indices");
+        if (indexCount % 3 != 0) throw new FormatException($"{what} has {indexCount} indices, not whole triangles");
         var indexBytes = vertexCount <= ushort.MaxValue ? sizeof(ushort) : sizeof(int);
         var needed = (long)vertexCount * VertexBytes + (long)indexCount * indexBytes;
-        if (needed > Left) throw new FormatException($"mesh {number} needs {needed} bytes where {Left} are left");
+        if (needed > Left) throw new FormatException($"{what} needs {needed} bytes where {Left} are left");
 
         var positions = new Vector3[vertexCount];
         Take(vertexCount * 3 * sizeof(float)).CopyTo(MemoryMarshal.AsBytes(positions.AsSpan()));
         for (var v = 0; v < vertexCount; v++)
         {
             var p = positions[v];
-            if (!(Near(p.X) && Near(p.Y) && Near(p.Z))) throw new FormatException($"mesh {number}, vertex {v} lies at {p}");
+            if (!(Near(p.X) && Near(p.Y) && Near(p.Z))) throw new FormatException($"{what}, vertex {v} lies at {p}");
         }
         var packed = new short[vertexCount * 3];
         Take(packed.Length * sizeof(short)).CopyTo(MemoryMarshal.AsBytes(packed.AsSpan()));
@@ -112,7 +123,7 @@ internal sealed class ModelCacheReader
             Take(indexCount * sizeof(int)).CopyTo(MemoryMarshal.AsBytes(triangles.AsSpan()));
         }
         for (var t = 0; t < indexCount; t++)
-            if ((uint)triangles[t] >= (uint)vertexCount) throw new FormatException($"mesh {number}, index {t} is {triangles[t]} but the mesh has {vertexCount} vertices");
+            if ((uint)triangles[t] >= (uint)vertexCount) throw new FormatException($"{what}, index {t} is {triangles[t]} but the mesh has {vertexCount} vertices");
         return new MeshData(positions, normals, triangles);
     }
 
@@ -125,19 +136,15 @@ internal sealed class ModelCacheReader
             if (!AtlasCode.IsPartName(name)) throw new FormatException($"node {i} is named '{name}', not a code with an optional side");
             var parent = Int();
             var mesh = Int();
-            var mirrored = Take(1)[0] switch
-            {
-                0 => false,
-                1 => true,
-                var other => throw new FormatException($"node {i} {name} is mirrored {other}, neither true nor false"),
-            };
+            var mirrored = Flag($"node {i} {name}", "is mirrored");
             var material = Int();
+            var enclosed = Flag($"node {i} {name}", "is enclosed");
             // Parents come before their children, which also rules out a node being its own ancestor.
             if (parent < -1 || parent >= i) throw new FormatException($"node {i} {name} has parent {parent}, not one of the nodes before it");
             if (mesh < -1 || mesh >= meshCount) throw new FormatException($"node {i} {name} shows mesh {mesh} of {meshCount}");
             if (material < -1 || material >= materials.Length || (mesh >= 0 && material < 0))
                 throw new FormatException($"node {i} {name} has material {material} of {materials.Length}");
-            nodes[i] = new GeneratedNode(name, parent, mesh, mirrored, material);
+            nodes[i] = new GeneratedNode(name, parent, mesh, mirrored, material, enclosed);
         }
         return nodes;
     }
@@ -157,6 +164,13 @@ internal sealed class ModelCacheReader
         _at += length;
         return span;
     }
+
+    private bool Flag(string what, string meaning) => Take(1)[0] switch
+    {
+        0 => false,
+        1 => true,
+        var other => throw new FormatException($"{what} {meaning} {other}, neither true nor false"),
+    };
 
     private int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(sizeof(int)));
 

@@ -10,12 +10,20 @@ public sealed class ObjectTemplate
     private readonly Action<GameObject> _build;
 
     /// <param name="build">Fills the new root; an interface template adds a rect transform to it first.</param>
-    public ObjectTemplate(string name, Action<GameObject> build, bool activeSelf = true)
+    /// <param name="ready">
+    /// Work on another thread that the build needs, for content that is still being made; instantiating before it has
+    /// ended waits for it. Null when the build needs nothing.
+    /// </param>
+    public ObjectTemplate(string name, Action<GameObject> build, bool activeSelf = true, Task? ready = null)
     {
         this.name = name;
         _build = build;
         this.activeSelf = activeSelf;
+        this.ready = ready ?? Task.CompletedTask;
     }
+
+    /// <summary>Ends when the template can be instantiated without waiting; a routine can yield <c>new WaitForTask(ready)</c>.</summary>
+    public Task ready { get; }
 
     public string name { get; }
 

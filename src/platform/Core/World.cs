@@ -70,6 +70,9 @@ public sealed class World
     public int frameCount { get; private set; }
     public double realtime { get; set; }
     internal bool inFixedStep { get; private set; }
+
+    /// <summary>Set by a host whose clock its caller moves: routines waiting on other threads' work hold the frame (see <see cref="WaitForTask"/>).</summary>
+    internal bool awaitsBackgroundWork { get; set; }
     internal bool inEndOfFrame { get; private set; }
 
     /// <summary>Delivers the frame's pointer and key events to the interface; set by the world's current event system.</summary>

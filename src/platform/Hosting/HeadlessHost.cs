@@ -16,7 +16,7 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(int width = 1280, int height = 720, string? preferencesFolder = null)
     {
-        World = new World();
+        World = new World { awaitsBackgroundWork = true };
         World.ScreenState.width = width;
         World.ScreenState.height = height;
         World.UsePreferences(() => new PreferencesStore(preferencesFolder ?? TemporaryPreferencesFolder()));

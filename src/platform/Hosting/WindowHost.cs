@@ -286,7 +286,8 @@ public sealed class WindowHost : IDisposable
 
     private void Render()
     {
-        if (!_graphics.RenderScreen()) Raylib.ClearBackground(Background);
+        // A frame that is kept as a picture is drawn smooth: the window of a virtual display has no multisampling.
+        if (!_graphics.RenderScreen(smooth: _pendingCapture is not null)) Raylib.ClearBackground(Background);
         CanvasRenderer.DrawAll(World);
         if (Drawing is not { } drawing) return;
         foreach (var handler in drawing.GetInvocationList())

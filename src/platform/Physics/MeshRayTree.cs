@@ -8,7 +8,9 @@ namespace Ombrel.Platform.Physics;
 /// <summary>
 /// Bounding-volume hierarchy over one mesh's triangles, in the mesh's own space. It lives in the mesh's
 /// ray-cast slot, so every collider sharing the mesh shares it, and is rebuilt when the mesh's version moves on.
-/// Nodes sit in one flat array; the two children of an inner node are neighbours.
+/// Nodes sit in one flat array; the two children of an inner node are neighbours. Leaves hold the mesh's own
+/// triangle numbers, read against the vertex and index arrays the tree was built from, so that a body's trees cost
+/// a few bytes a triangle rather than a copy of every corner.
 /// </summary>
 internal sealed class MeshRayTree
 {
@@ -16,20 +18,28 @@ internal sealed class MeshRayTree
     public const int MaxDepth = 64;
 
     private readonly Node[] _nodes;
-    private readonly TriangleRecord[] _triangles;
+    private readonly int[] _triangles;
+    private readonly Vector3[] _vertices;
+    private readonly int[] _indices;
     private readonly int _version;
 
-    public MeshRayTree(Node[] nodes, TriangleRecord[] triangles, int version)
+    /// <param name="triangles">Triangle numbers of the mesh in leaf order; each names three entries of <paramref name="indices"/>.</param>
+    public MeshRayTree(Node[] nodes, int[] triangles, Vector3[] vertices, int[] indices, int version)
     {
         _nodes = nodes;
         _triangles = triangles;
+        _vertices = vertices;
+        _indices = indices;
         _version = version;
     }
 
     /// <summary>The box of the triangles the tree holds, in mesh space.</summary>
     public Bounds bounds => _nodes.Length == 0 ? default : Bounds.FromMinMax(_nodes[0].min, _nodes[0].max);
 
-    /// <summary>The mesh's tree, built now if the mesh has none or has changed since.</summary>
+    /// <summary>
+    /// The mesh's tree, built now if the mesh has none or has changed since. Safe beside a worker doing the same for
+    /// the mesh: both trees are whole and equal, and whichever is stored last stays.
+    /// </summary>
     public static MeshRayTree Of(Mesh mesh)
     {
         if (mesh.rayCastData is MeshRayTree tree && tree._version == mesh.version) return tree;
@@ -65,7 +75,9 @@ internal sealed class MeshRayTree
                 var end = n.start + n.count;
                 for (var i = n.start; i < end; i++)
                 {
-                    if (!Hit(in _triangles[i], origin, direction, best, out var t)) continue;
+                    var first = 3 * _triangles[i];
+                    var a = _vertices[_indices[first]];
+                    if (!Hit(a, _vertices[_indices[first + 1]] - a, _vertices[_indices[first + 2]] - a, origin, direction, best, out var t)) continue;
                     best = t;
                     bestRecord = i;
                 }
@@ -95,10 +107,10 @@ internal sealed class MeshRayTree
         }
 
         if (bestRecord < 0) return false;
-        ref readonly var hit = ref _triangles[bestRecord];
+        triangle = _triangles[bestRecord];
+        var corner = _vertices[_indices[3 * triangle]];
         distance = best;
-        triangle = hit.index;
-        normal = Vector3.Cross(hit.edge1, hit.edge2);
+        normal = Vector3.Cross(_vertices[_indices[3 * triangle + 1]] - corner, _vertices[_indices[3 * triangle + 2]] - corner);
         return true;
     }
 
@@ -114,20 +126,20 @@ internal sealed class MeshRayTree
 
     /// <summary>Möller–Trumbore without back-face culling; comparisons are written so that NaN rejects.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Hit(in TriangleRecord tri, Vector3 origin, Vector3 direction, float best, out float t)
+    private static bool Hit(Vector3 a, Vector3 edge1, Vector3 edge2, Vector3 origin, Vector3 direction, float best, out float t)
     {
         t = 0f;
-        var p = Vector3.Cross(direction, tri.edge2);
-        var det = Vector3.Dot(tri.edge1, p);
+        var p = Vector3.Cross(direction, edge2);
+        var det = Vector3.Dot(edge1, p);
         if (det == 0f) return false;
         var inverse = 1f / det;
-        var s = origin - tri.a;
+        var s = origin - a;
         var u = Vector3.Dot(s, p) * inverse;
         if (!(u >= 0f && u <= 1f)) return false;
-        var q = Vector3.Cross(s, tri.edge1);
+        var q = Vector3.Cross(s, edge1);
         var v = Vector3.Dot(direction, q) * inverse;
         if (!(v >= 0f && u + v <= 1f)) return false;
-        t = Vector3.Dot(tri.edge2, q) * inverse;
+        t = Vector3.Dot(edge2, q) * inverse;
         return t >= 0f && t <= best;
     }
 
@@ -138,14 +150,5 @@ internal sealed class MeshRayTree
         public int start;
         public Vector3 max;
         public int count;
-    }
-
-    /// <summary>A triangle stored the way the hit test reads it, in leaf order, with its index in the mesh.</summary>
-    internal readonly struct TriangleRecord(Vector3 a, Vector3 edge1, Vector3 edge2, int index)
-    {
-        public readonly Vector3 a = a;
-        public readonly Vector3 edge1 = edge1;
-        public readonly Vector3 edge2 = edge2;
-        public readonly int index = index;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ombrel.Platform.Rendering;
 using Node = Ombrel.Platform.Physics.MeshRayTree.Node;
-using TriangleRecord = Ombrel.Platform.Physics.MeshRayTree.TriangleRecord;
 
 namespace Ombrel.Platform.Physics;
 
@@ -23,6 +22,9 @@ internal sealed class MeshRayTreeBuilder
     /// </summary>
     private const int SurfaceAreaDepthLimit = 32;
 
+    private readonly Vector3[] _vertices;
+    private readonly int[] _indices;
+    private readonly int _version;
     private readonly Vector3[] _a;
     private readonly Vector3[] _b;
     private readonly Vector3[] _c;
@@ -34,8 +36,10 @@ internal sealed class MeshRayTreeBuilder
 
     private MeshRayTreeBuilder(Mesh mesh)
     {
-        var vertices = mesh.vertices;
-        var indices = mesh.triangles;
+        // Read first: a mesh changed while its tree is built on a worker then reads as newer than the tree.
+        _version = mesh.version;
+        var vertices = _vertices = mesh.vertices;
+        var indices = _indices = mesh.triangles;
         var capacity = indices.Length / 3;
         _a = new Vector3[capacity];
         _b = new Vector3[capacity];
@@ -65,7 +69,7 @@ internal sealed class MeshRayTreeBuilder
     {
         var builder = new MeshRayTreeBuilder(mesh);
         builder.BuildNodes();
-        return new MeshRayTree(builder._nodes[..builder._nodeCount], builder.Records(), mesh.version);
+        return new MeshRayTree(builder._nodes[..builder._nodeCount], builder.Records(), builder._vertices, builder._indices, builder._version);
     }
 
     private void BuildNodes()
@@ -188,14 +192,11 @@ internal sealed class MeshRayTreeBuilder
         return start + count / 2;
     }
 
-    private TriangleRecord[] Records()
+    /// <summary>The mesh's triangle numbers in leaf order.</summary>
+    private int[] Records()
     {
-        var records = new TriangleRecord[_order.Length];
-        for (var i = 0; i < records.Length; i++)
-        {
-            var t = _order[i];
-            records[i] = new TriangleRecord(_a[t], _b[t] - _a[t], _c[t] - _a[t], _source[t]);
-        }
+        var records = new int[_order.Length];
+        for (var i = 0; i < records.Length; i++) records[i] = _source[_order[i]];
         return records;
     }
 

@@ -16,4 +16,18 @@ public static class Physics
     /// <summary>The nearest hit on each collider the ray meets, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, bool queryTriggers = true) =>
         World.Current.Physics.RaycastAll(ray, maxDistance, queryTriggers);
+
+    /// <summary>
+    /// Builds the ray-cast hierarchies of the meshes on a worker thread, in the order given, so that the first
+    /// ray-cast into each costs what any other does instead of paying for its hierarchy. Meshes that already have one
+    /// are skipped; a mesh ray-cast before its turn comes builds its own as usual, and the worker then skips it.
+    /// </summary>
+    public static Task PrepareRaycasts(IEnumerable<Rendering.Mesh> meshes)
+    {
+        var pending = meshes.Distinct().ToList();
+        return Task.Run(() =>
+        {
+            foreach (var mesh in pending) MeshRayTree.Of(mesh);
+        });
+    }
 }

@@ -39,6 +39,9 @@ public sealed class Camera : Component
     /// <summary>Layers drawn, one bit a layer (bit n for <see cref="GameObject.layer"/> n); all by default.</summary>
     public int cullingMask { get; set; } = -1;
 
+    /// <summary>Triangles this camera sent to the GPU the last time it rendered; 0 where nothing renders.</summary>
+    public long trianglesDrawn { get; internal set; }
+
     /// <summary>Width of the picture in pixels: the target texture's, or the screen's.</summary>
     public int pixelWidth => targetTexture?.width ?? gameObject.world.ScreenState.width;
 
@@ -67,6 +70,17 @@ public sealed class Camera : Component
                 0, 0, (far + near) / (near - far), -1,
                 0, 0, 2 * far * near / (near - far), 0);
         }
+    }
+
+    /// <summary>
+    /// While set, the current world's cameras without a target texture do not render and the screen is only cleared:
+    /// for when something drawn over everything hides the whole screen (a loading overlay), so that the GPU is not
+    /// kept busy with pictures nobody sees. Cameras rendered on demand into a texture are not held back.
+    /// </summary>
+    public static bool screenCamerasResting
+    {
+        get => RenderRegistry.Of(World.Current).screenCamerasResting;
+        set => RenderRegistry.Of(World.Current).screenCamerasResting = value;
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ public sealed class Mesh
     private int[] _triangles = [];
     private Color[] _colors = [];
     private Vector2[] _uv = [];
+    private object? _rayCastData;
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -61,13 +62,28 @@ public sealed class Mesh
 
     public int vertexCount => _vertices.Length;
 
+    /// <summary>
+    /// A copy with fewer triangles that cameras draw instead of this mesh where it is seen so small that the
+    /// difference stays under a few pixels (see <see cref="coarserError"/>); null for none. Ray-casts and bounds are
+    /// always this mesh's own.
+    /// </summary>
+    public Mesh? coarser { get; set; }
+
+    /// <summary>How far the <see cref="coarser"/> copy strays from this mesh at most, in this mesh's units.</summary>
+    public float coarserError { get; set; }
+
     public int triangleCount => _triangles.Length / 3;
 
     /// <summary>Set by a renderer backend that keeps a GPU copy; released with the mesh's last user.</summary>
     internal object? gpuData { get; set; }
 
     /// <summary>Set by the physics backend that keeps a ray-cast hierarchy.</summary>
-    internal object? rayCastData { get; set; }
+    /// <remarks>A worker may build the hierarchy ahead of the first ray-cast; it is published whole.</remarks>
+    internal object? rayCastData
+    {
+        get => Volatile.Read(ref _rayCastData);
+        set => Volatile.Write(ref _rayCastData, value);
+    }
 
     /// <summary>Recomputes the bounds, for example after editing <see cref="vertices"/> in place.</summary>
     public void RecalculateBounds()

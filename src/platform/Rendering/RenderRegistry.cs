@@ -22,6 +22,9 @@ internal sealed class RenderRegistry
 
     public IReadOnlyList<Renderer> renderers => _renderers;
 
+    /// <summary>See <see cref="Camera.screenCamerasResting"/>.</summary>
+    public bool screenCamerasResting { get; set; }
+
     public void Add(Renderer renderer)
     {
         if (renderer.registryIndex >= 0) return;

@@ -17,6 +17,18 @@ public sealed class RenderTexture : Texture
     /// <summary>Bits of the depth buffer; 0 for none, which suits pictures with no overlapping surfaces.</summary>
     public int depth { get; }
 
+    /// <summary>
+    /// Samples taken for each pixel, so that edges are smooth: 4 (the default) draws at twice the width and height and
+    /// averages each two by two; 1 draws the pixels alone. Read when the GPU storage is made.
+    /// </summary>
+    public int antiAliasing
+    {
+        get => _antiAliasing;
+        set => _antiAliasing = value is 1 or 4 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Anti-aliasing takes 1 or 4 samples");
+    }
+
+    private int _antiAliasing = 4;
+
     /// <summary>Where <see cref="Texture2D.ReadPixels"/> copies from; null for the screen.</summary>
     public static RenderTexture? active { get; set; }
 

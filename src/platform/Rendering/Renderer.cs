@@ -77,6 +77,12 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>
+    /// A renderer whose closed surface holds this one wholly inside it: while that one is drawn opaque and a camera
+    /// stands outside its bounds, nothing of this one can be seen, so that camera skips it. Null for none.
+    /// </summary>
+    public Renderer? enclosedBy { get; set; }
+
     /// <summary>Whether some camera drew it in the last rendered frame (never where nothing renders).</summary>
     public bool isVisible => _visibleFrame >= 0 && _visibleFrame >= gameObject.world.frameCount - 1;
 

@@ -5,10 +5,21 @@ namespace Ombrel.Platform.UI;
 
 /// <summary>
 /// Turns SVG documents into pixels in software, so pictures can be drawn at whatever size the
-/// screen asks for without a window or a graphics device.
+/// screen asks for without a window or a graphics device. With <see cref="diskCacheFolder"/> set, what it
+/// drew (and each document's natural size) is kept on disk by the document's digest and the size, and a later
+/// run takes it from there without parsing the document.
 /// </summary>
 public static class SvgRasterizer
 {
+    private static SvgDiskCache? disk;
+
+    /// <summary>Where drawn pictures are kept between runs; null (the default) keeps nothing.</summary>
+    public static string? diskCacheFolder
+    {
+        get => disk?.folder;
+        set => disk = value is null ? null : new SvgDiskCache(value);
+    }
+
     // Enough for every picture an interface shows at once; past it the oldest parse is simply
     // re-done, which keeps generated documents from growing the cache without bound.
     private const int CacheCapacity = 512;
@@ -29,6 +40,16 @@ public static class SvgRasterizer
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(svgText);
+        var kept = disk;
+        if (kept?.Pixels(svgText, width, height) is { } stored) return stored;
+        var pixels = Draw(svgText, width, height);
+        kept?.StorePixels(svgText, width, height, pixels);
+        return pixels;
+    }
+
+    private static byte[] Draw(string svgText, int width, int height)
+    {
         var picture = Parse(svgText);
 
         var drawn = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -60,7 +81,11 @@ public static class SvgRasterizer
     /// <exception cref="FormatException">The text is not an SVG document that can be read.</exception>
     public static (float Width, float Height) NaturalSize(string svgText)
     {
+        ArgumentNullException.ThrowIfNull(svgText);
+        var kept = disk;
+        if (kept?.Size(svgText) is { } stored) return stored;
         var bounds = Parse(svgText).CullRect;
+        kept?.StoreSize(svgText, (bounds.Width, bounds.Height));
         return (bounds.Width, bounds.Height);
     }
 

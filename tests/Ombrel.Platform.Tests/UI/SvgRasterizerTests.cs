@@ -139,4 +139,41 @@ public class SvgRasterizerTests
         Assert.Throws<ArgumentNullException>(() => SvgRasterizer.Rasterize(null!, 8, 8));
         Assert.Throws<ArgumentNullException>(() => SvgRasterizer.NaturalSize(null!));
     }
+
+    [Fact]
+    public void With_a_disk_cache_a_drawing_and_a_size_come_back_from_disk_and_a_damaged_file_is_drawn_again()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"ombrel-icons-{Guid.NewGuid():N}");
+        var svg = FilledRect(6, 4, "blue");
+        try
+        {
+            SvgRasterizer.diskCacheFolder = folder;
+            var drawn = SvgRasterizer.Rasterize(svg, 6, 4);
+            Assert.Equal((6f, 4f), SvgRasterizer.NaturalSize(svg));
+            Assert.Equal(2, Directory.GetFiles(folder).Length);
+
+            // What is kept is what is served: pixels put there stand in for the drawing.
+            var kept = new SvgDiskCache(folder);
+            var green = Enumerable.Repeat(new byte[] { 0, 255, 0, 255 }, 24).SelectMany(p => p).ToArray();
+            kept.StorePixels(svg, 6, 4, green);
+            kept.StoreSize(svg, (12f, 8f));
+            Assert.Equal(green, SvgRasterizer.Rasterize(svg, 6, 4));
+            Assert.Equal((12f, 8f), SvgRasterizer.NaturalSize(svg));
+
+            foreach (var file in Directory.GetFiles(folder))
+            {
+                var bytes = File.ReadAllBytes(file);
+                bytes[0] ^= 0x40;
+                File.WriteAllBytes(file, bytes);
+            }
+            Assert.Equal(drawn, SvgRasterizer.Rasterize(svg, 6, 4));
+            Assert.Equal((6f, 4f), SvgRasterizer.NaturalSize(svg));
+            Assert.Equal(drawn, kept.Pixels(svg, 6, 4));
+        }
+        finally
+        {
+            SvgRasterizer.diskCacheFolder = null;
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
 }

@@ -6,8 +6,8 @@ namespace Ombrel.Platform.Rendering.Gpu;
 
 /// <summary>
 /// The GPU copy of one mesh, as one or more of the window library's meshes (see <see cref="MeshChunker"/>), shared by
-/// every renderer that draws the mesh. Only the indices stay in CPU memory, because the library's draw call tells
-/// indexed meshes from others by them; the vertex arrays are dropped once uploaded.
+/// every renderer that draws the mesh. Nothing stays in CPU memory but a token index, because the library's draw call
+/// tells indexed meshes from others by whether they have indices, and draws from the uploaded ones.
 /// </summary>
 internal sealed class GpuMesh : IGpuResource
 {
@@ -62,6 +62,8 @@ internal sealed class GpuMesh : IGpuResource
                 part.TexCoords = uv;
                 part.Colors = colors;
                 Raylib.UploadMesh(&part, false);
+                Raylib.MemFree(part.Indices);
+                part.Indices = (ushort*)Raylib.MemAlloc(sizeof(ushort));
                 // The library would free these with the mesh; they are pinned managed arrays.
                 part.Vertices = null;
                 part.Normals = null;

@@ -30,6 +30,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly List<GpuMesh> _meshes = new();
     private readonly List<GpuTexture> _textures = new();
     private readonly List<GpuRenderTarget> _targets = new();
+    private RenderTexture2D? _smoothScreen;
     private int _framesSinceSweep;
     private bool _disposed;
 
@@ -40,13 +41,22 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _program = SurfaceProgram.Load();
     }
 
-    /// <summary>Renders every enabled camera without a target, lowest depth first; false when there is none.</summary>
-    public bool RenderScreen()
+    /// <summary>
+    /// Renders every enabled camera without a target, lowest depth first; false when there is none or they rest. A
+    /// smooth frame draws each camera at twice the window's width and height and reduces it into the window, for a
+    /// picture taken of a window whose display gives it no multisampling.
+    /// </summary>
+    public bool RenderScreen(bool smooth = false)
     {
         _screenCameras.Clear();
+        if (RenderRegistry.Of(_world).screenCamerasResting) return false;
         foreach (var camera in RenderRegistry.Of(_world).cameras)
             if (camera.isActiveAndEnabled && camera.targetTexture is null) InsertByDepth(camera);
-        foreach (var camera in _screenCameras) Draw(camera);
+        foreach (var camera in _screenCameras)
+        {
+            if (smooth) DrawSmooth(camera);
+            else Draw(camera);
+        }
         return _screenCameras.Count > 0;
     }
 
@@ -57,7 +67,8 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Draw(camera);
             return;
         }
-        Raylib.BeginTextureMode(TargetFor(texture).target);
+        var target = TargetFor(texture);
+        Raylib.BeginTextureMode(target.drawn ?? target.target);
         try
         {
             Draw(camera);
@@ -66,6 +77,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             Raylib.EndTextureMode();
         }
+        target.Resolve();
     }
 
     public unsafe void ReadPixels(RenderTexture? source, int x, int y, int width, int height, Span<Color32> into)
@@ -183,6 +195,8 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _meshes.Clear();
         _textures.Clear();
         _targets.Clear();
+        if (_smoothScreen is { } smooth) Raylib.UnloadRenderTexture(smooth);
+        _smoothScreen = null;
         _program.Dispose();
     }
 
@@ -191,6 +205,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Clear(camera);
         var registry = RenderRegistry.Of(_world);
         _drawList.Collect(registry.renderers, camera, _world.frameCount);
+        camera.trianglesDrawn = _drawList.triangles;
         if (_drawList.opaque.Count == 0 && _drawList.blended.Count == 0) return;
 
         Begin3D(camera);
@@ -220,13 +235,46 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws a screen camera into the supersampled screen-sized buffer (made or remade for the window's size) and
+    /// reduces it into the window: a camera that clears to a colour replaces what is there, another goes over it.
+    /// </summary>
+    private void DrawSmooth(Camera camera)
+    {
+        int width = _world.ScreenState.width, height = _world.ScreenState.height;
+        var factor = GpuRenderTarget.Supersampling;
+        if (_smoothScreen is not { } buffer || buffer.Texture.Width != width * factor || buffer.Texture.Height != height * factor)
+        {
+            if (_smoothScreen is { } old) Raylib.UnloadRenderTexture(old);
+            buffer = GpuRenderTarget.Framebuffer(width * factor, height * factor, depth: true);
+            _smoothScreen = buffer;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(buffer);
+        try
+        {
+            if (camera.clearFlags != CameraClearFlags.SolidColor) Raylib.ClearBackground(Raylib_cs.Color.Blank);
+            Draw(camera);
+        }
+        finally
+        {
+            Raylib.EndTextureMode();
+        }
+        GpuRenderTarget.DrawReduced(buffer, width, height, blend: camera.clearFlags != CameraClearFlags.SolidColor);
+    }
+
     private void DrawItem(in DrawItem item)
     {
         var gpu = MeshFor(item.mesh);
         if (gpu.parts.Length == 0) return;
         _program.Use(item.material);
-        var model = Matrix4x4.Transpose(item.renderer.transform.localToWorldMatrix);
+        var pose = item.renderer.transform.localToWorldMatrix;
+        // A mirroring pose turns the winding around: what faces the viewer then winds the other way on screen.
+        var mirrored = pose.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(CullClockwise);
+        var model = Matrix4x4.Transpose(pose);
         foreach (var part in gpu.parts) Raylib.DrawMesh(part, _program.material, model);
+        if (mirrored) Rlgl.SetCullFace(CullCounterClockwise);
     }
 
     private static void Clear(Camera camera)

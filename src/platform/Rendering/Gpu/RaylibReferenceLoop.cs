@@ -36,12 +36,16 @@ public sealed class RaylibReferenceLoop
             first ??= renderer.sharedMaterial;
             var model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix);
             foreach (var part in _device.MeshFor(mesh).parts) _draws.Add((part, model));
+            triangles += mesh.triangleCount;
         }
         // One material for every mesh: the loop changes no state between draws.
         _material = first ?? new Material("Reference");
     }
 
     public int drawCalls => _draws.Count;
+
+    /// <summary>Triangles of one frame: every mesh in full.</summary>
+    public long triangles { get; }
 
     /// <summary>Draws and shows one frame.</summary>
     public void DrawFrame()
