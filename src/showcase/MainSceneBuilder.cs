@@ -43,45 +43,52 @@ public static class MainSceneBuilder
 
     private static void BuildMainMenu(UiBuilder ui)
     {
-        var (menu, screen) = ShowcaseLook.Menu(ui, nameof(MSMainMenu), "ShowcaseMainTitle", "ShowcaseMainText", HeaderHeight);
+        var menu = ShowcaseLook.Menu(ui, nameof(MSMainMenu));
         var main = menu.gameObject.AddComponent<MSMainMenu>();
-        var first = ShowcaseLook.Row(screen);
-        ShowcaseLook.Button(first, "SelectionMenuButton", "ShowcaseSelection", "multiselection", main.GoToSelectionMenu, main: true);
-        ShowcaseLook.Button(first, "OptionsMenuButton", "ShowcaseOptions", "options", main.GoToOptionsMenu);
-        var second = ShowcaseLook.Row(screen);
-        ShowcaseLook.Button(second, "PaintSceneButton", "ShowcasePaint", "paint-pencil", main.GoToPaintScene);
-        ShowcaseLook.Button(second, "CloseSessionButton", "ShowcaseSignOut", "logout", main.CloseSession).Active(false);
+        ShowcaseLook.Screen(menu, "ShowcaseMainTitle", "ShowcaseMainText",
+        [
+            new("SelectionMenuButton", "ShowcaseSelection", "multiselection", main.GoToSelectionMenu, Main: true),
+            new("OptionsMenuButton", "ShowcaseOptions", "options", main.GoToOptionsMenu),
+            new("PaintSceneButton", "ShowcasePaint", "paint-pencil", main.GoToPaintScene),
+            new("CloseSessionButton", "ShowcaseSignOut", "logout", main.CloseSession),
+        ], HeaderHeight);
+        menu.rectTransform.Find(MSMainMenu.CloseSessionPath)!.gameObject.SetActive(false);
+        menu.Active(false);
     }
 
     private static void BuildSelectionMenu(UiBuilder ui)
     {
-        var (menu, screen) = ShowcaseLook.Menu(ui, nameof(MSSelectionMenu), "ShowcaseSelectionTitle", "ShowcaseSelectionText", HeaderHeight);
+        var menu = ShowcaseLook.Menu(ui, nameof(MSSelectionMenu));
         var selection = menu.gameObject.AddComponent<MSSelectionMenu>();
-        var row = ShowcaseLook.Row(screen);
-        ShowcaseLook.Button(row, "MainMenuButton", "ShowcaseMainMenu", "back", selection.GoToMainMenu);
-        ShowcaseLook.Button(row, "OptionsMenuButton", "ShowcaseOptions", "options", selection.GoToOptionsMenu, main: true);
+        ShowcaseLook.Screen(menu, "ShowcaseSelectionTitle", "ShowcaseSelectionText",
+        [
+            new("MainMenuButton", "ShowcaseMainMenu", "back", selection.GoToMainMenu),
+            new("OptionsMenuButton", "ShowcaseOptions", "options", selection.GoToOptionsMenu, Main: true),
+        ], HeaderHeight);
+        menu.Active(false);
     }
 
     private static void BuildOptionsMenu(UiBuilder ui)
     {
-        var (menu, screen) = ShowcaseLook.Menu(ui, nameof(MSOptionsMenu), "ShowcaseOptionsTitle", "ShowcaseOptionsText");
+        var menu = ShowcaseLook.Menu(ui, nameof(MSOptionsMenu));
         var options = menu.gameObject.AddComponent<MSOptionsMenu>();
-        options.optionsScreen = screen.gameObject;
-        var first = ShowcaseLook.Row(screen);
-        ShowcaseLook.Button(first, "MessageButton", "ShowcaseMessage", "info", options.ShowMessage);
-        ShowcaseLook.Button(first, "InfoPopupButton", "ShowcaseInfo", "help", options.OpenInfoPopup);
-        var second = ShowcaseLook.Row(screen);
-        ShowcaseLook.Button(second, "BackButton", "ShowcaseBack", "back", options.GoToBack);
-        ShowcaseLook.Button(second, "SecondSceneMainMenuButton", "ShowcaseSecondScene", "view-right", options.GoToSecondSceneMainMenu, main: true);
-
-        var (info, infoButtons) = ShowcaseLook.Popup(menu, "InfoPopup", "info", "ShowcaseInfoTitle", "ShowcaseInfoText");
-        ShowcaseLook.Button(infoButtons, "BackButton", "ShowcaseClose", "close", options.InfoPopupBack);
-        ShowcaseLook.Button(infoButtons, "ContinueButton", "ShowcaseContinue", "check", options.InfoPopupContinue, main: true);
-        options.infoPopup = info;
-
-        var (confirm, confirmButtons) = ShowcaseLook.Popup(menu, "ConfirmPopup", "help", "ShowcaseConfirmTitle", "ShowcaseConfirmText");
-        ShowcaseLook.Button(confirmButtons, "CancelButton", "ShowcaseCancel", "close", options.ConfirmPopupCancel);
-        ShowcaseLook.Button(confirmButtons, "AcceptButton", "ShowcaseAccept", "check", options.ConfirmPopupAccept, main: true);
-        options.confirmPopup = confirm;
+        options.optionsScreen = ShowcaseLook.Screen(menu, "ShowcaseOptionsTitle", "ShowcaseOptionsText",
+        [
+            new("MessageButton", "ShowcaseMessage", "info", options.ShowMessage),
+            new("InfoPopupButton", "ShowcaseInfo", "help", options.OpenInfoPopup),
+            new("BackButton", "ShowcaseBack", "back", options.GoToBack),
+            new("SecondSceneMainMenuButton", "ShowcaseSecondScene", "view-right", options.GoToSecondSceneMainMenu, Main: true),
+        ]).gameObject;
+        options.infoPopup = ShowcaseLook.Popup(menu, "InfoPopup", "info", "ShowcaseInfoTitle", "ShowcaseInfoText",
+        [
+            new("BackButton", "ShowcaseClose", "close", options.InfoPopupBack),
+            new("ContinueButton", "ShowcaseContinue", "check", options.InfoPopupContinue, Main: true),
+        ]);
+        options.confirmPopup = ShowcaseLook.Popup(menu, "ConfirmPopup", "help", "ShowcaseConfirmTitle", "ShowcaseConfirmText",
+        [
+            new("CancelButton", "ShowcaseCancel", "close", options.ConfirmPopupCancel),
+            new("AcceptButton", "ShowcaseAccept", "check", options.ConfirmPopupAccept, Main: true),
+        ]);
+        menu.Active(false);
     }
 }

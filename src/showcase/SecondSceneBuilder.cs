@@ -11,16 +11,22 @@ public static class SecondSceneBuilder
         ShowcaseLook.Camera();
         var ui = ShowcaseLook.Canvas(ShowcaseTargets.SecondCanvas);
 
-        var (first, firstScreen) = ShowcaseLook.Menu(ui, nameof(SCMainMenu), "ShowcaseSecondTitle", "ShowcaseSecondText");
+        var first = ShowcaseLook.Menu(ui, nameof(SCMainMenu));
         var main = first.gameObject.AddComponent<SCMainMenu>();
-        var firstRow = ShowcaseLook.Row(firstScreen);
-        ShowcaseLook.Button(firstRow, "BackButton", "ShowcaseBack", "back", main.GoToBack);
-        ShowcaseLook.Button(firstRow, "OtherMenuButton", "ShowcaseOtherMenu", "view-right", main.GoToOtherMenu, main: true);
+        ShowcaseLook.Screen(first, "ShowcaseSecondTitle", "ShowcaseSecondText",
+        [
+            new("BackButton", "ShowcaseBack", "back", main.GoToBack),
+            new("OtherMenuButton", "ShowcaseOtherMenu", "view-right", main.GoToOtherMenu, Main: true),
+        ]);
+        first.Active(false);
 
-        var (other, otherScreen) = ShowcaseLook.Menu(ui, nameof(SCOtherMenu), "ShowcaseOtherTitle", "ShowcaseOtherText");
+        var other = ShowcaseLook.Menu(ui, nameof(SCOtherMenu));
         var second = other.gameObject.AddComponent<SCOtherMenu>();
-        var otherRow = ShowcaseLook.Row(otherScreen);
-        ShowcaseLook.Button(otherRow, "BackButton", "ShowcaseBack", "back", second.GoToBack);
-        ShowcaseLook.Button(otherRow, "MainMenuButton", "ShowcaseSecondMain", "view-left", second.GoToMainMenu, main: true);
+        ShowcaseLook.Screen(other, "ShowcaseOtherTitle", "ShowcaseOtherText",
+        [
+            new("BackButton", "ShowcaseBack", "back", second.GoToBack),
+            new("MainMenuButton", "ShowcaseSecondMain", "view-left", second.GoToMainMenu, Main: true),
+        ]);
+        other.Active(false);
     }
 }
