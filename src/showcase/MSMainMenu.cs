@@ -30,6 +30,8 @@ public sealed class MSMainMenu : Component
         DatabaseController.instance?.SetNewTracking("bbb", "bbc");
     }
 
+    public void GoToRotateScene() => Forward(RotateSceneBuilder.Entry);
+
     public void GoToPaintScene() => Forward(ShowcaseTargets.PaintScene);
 
     public void CloseSession()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.UI;
 using Ombrel.Platform.UI.Building;
@@ -12,6 +13,9 @@ namespace Ombrel.Showcase;
 public static class MainSceneBuilder
 {
     private const float HeaderHeight = 150;
+
+    /// <summary>Where the hub's cards sit: in the middle of what the header leaves.</summary>
+    private static readonly Vector2 Below = new(0, -HeaderHeight / 2);
 
     public static void Build(Scene scene)
     {
@@ -49,9 +53,10 @@ public static class MainSceneBuilder
         [
             new("SelectionMenuButton", "ShowcaseSelection", "multiselection", main.GoToSelectionMenu, Main: true),
             new("OptionsMenuButton", "ShowcaseOptions", "options", main.GoToOptionsMenu),
+            new("RotateSceneButton", "ShowcaseRotate", "view-left", main.GoToRotateScene),
             new("PaintSceneButton", "ShowcasePaint", "paint-pencil", main.GoToPaintScene),
             new("CloseSessionButton", "ShowcaseSignOut", "logout", main.CloseSession),
-        ], HeaderHeight);
+        ], Anchor.Center, Below);
         menu.rectTransform.Find(MSMainMenu.CloseSessionPath)!.gameObject.SetActive(false);
         menu.Active(false);
     }
@@ -64,7 +69,7 @@ public static class MainSceneBuilder
         [
             new("MainMenuButton", "ShowcaseMainMenu", "back", selection.GoToMainMenu),
             new("OptionsMenuButton", "ShowcaseOptions", "options", selection.GoToOptionsMenu, Main: true),
-        ], HeaderHeight);
+        ], Anchor.Center, Below);
         menu.Active(false);
     }
 

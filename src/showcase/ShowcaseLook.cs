@@ -39,13 +39,13 @@ internal static class ShowcaseLook
     public static UiBuilder Menu(UiBuilder canvas, string name) => canvas.Child(name).Anchor(Anchor.Fill);
 
     /// <summary>
-    /// The menu's card "MainScreen", lowered by <paramref name="top"/> to clear a header, that rises into place as
-    /// the menu is shown. Its buttons are its own children, so that a path names them as menu/MainScreen/button.
+    /// The menu's card "MainScreen", at <paramref name="home"/> from its anchor, that rises into place as the menu
+    /// is shown. Its buttons are its own children, so that a path names them as menu/MainScreen/button.
     /// </summary>
-    public static UiBuilder Screen(UiBuilder menu, string titleKey, string textKey, IReadOnlyList<ShowcaseButton> buttons, float top = 0)
+    public static UiBuilder Screen(UiBuilder menu, string titleKey, string textKey, IReadOnlyList<ShowcaseButton> buttons,
+        Anchor anchor = Anchor.Center, Vector2 home = default)
     {
-        var home = new Vector2(0, -top / 2);
-        var screen = Card(menu, "MainScreen", null, titleKey, textKey, buttons).Position(home.X, home.Y);
+        var screen = Card(menu, "MainScreen", null, titleKey, textKey, buttons).Anchor(anchor).Position(home.X, home.Y);
         Rise(screen, home);
         return screen;
     }

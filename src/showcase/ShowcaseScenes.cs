@@ -13,11 +13,13 @@ public static class ShowcaseScenes
     {
         [ShowcaseTargets.MainScene] = MainSceneBuilder.Build,
         [ShowcaseTargets.SecondScene] = SecondSceneBuilder.Build,
+        [RotateSceneBuilder.SceneName] = RotateSceneBuilder.Build,
     };
 
     public static IReadOnlyDictionary<string, MenusStructure> Entries { get; } = new Dictionary<string, MenusStructure>(StringComparer.Ordinal)
     {
         [ShowcaseTargets.MainScene] = ShowcaseTargets.MainMenu,
         [ShowcaseTargets.SecondScene] = ShowcaseTargets.SecondMainMenu,
+        [RotateSceneBuilder.SceneName] = RotateSceneBuilder.Entry,
     };
 }

@@ -111,13 +111,15 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
         if (!Replay("showcase.txt", "--scene", "MainScene")) return;
         var main = Capture("showcase-main.png");
         Assert.True(Share(main, 0, 0, 1280, 90, DarkTeal) > 0.6, "the shared header is not along the top");
-        Assert.True(Share(main, 360, 420, 600, 460, Orange) > 0.5, "the hub has no orange selection button");
+        Assert.True(Share(main, 320, 110, 960, 700, Orange) > 0.03, "the hub has no orange selection button");
         Assert.True(Share(Capture("showcase-selection.png"), 0, 0, 1280, 90, DarkTeal) > 0.6, "the selection menu lost the shared header");
         Assert.True(Share(Capture("showcase-options.png"), 0, 0, 1280, 90, DarkTeal) < 0.1, "the options menu kept the hub's header");
         Assert.True(Share(Capture("showcase-message.png"), 530, 340, 750, 380, DarkTeal) > 0.5, "the message is not in the middle of the screen");
         Assert.True(Share(Capture("showcase-info.png"), 320, 250, 960, 470, White) > 0.4, "the information popup is not over the screen");
         Assert.True(Share(Capture("showcase-confirm.png"), 660, 400, 930, 450, Orange) > 0.5, "the confirmation has no accept button");
         Assert.NotEqual(Fingerprint(Capture("showcase-second.png")), Fingerprint(Capture("showcase-other.png")));
+        var turns = new[] { "showcase-rotate.png", "showcase-rotate-model.png", "showcase-rotate-camera.png" }.Select(n => Fingerprint(Capture(n)));
+        Assert.Equal(3, turns.Distinct().Count());
         Assert.True(Share(Capture("showcase-main-tall.png", 720, 1280), 0, 0, 720, 90, DarkTeal) > 0.6, "the tall hub has no header");
         Capture("showcase-info-tall.png", 720, 1280);
     }
