@@ -122,6 +122,8 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(3, turns.Distinct().Count());
         Assert.True(Share(Capture("showcase-main-tall.png", 720, 1280), 0, 0, 720, 90, DarkTeal) > 0.6, "the tall hub has no header");
         Capture("showcase-info-tall.png", 720, 1280);
+        Capture("showcase-second-tall.png", 720, 1280);
+        Assert.True(Share(Capture("showcase-rotate-tall.png", 720, 1280), 360, 1160, 660, 1220, Orange) > 0.5, "the tall rotation screen has no switch button");
     }
 
     private static bool Blue(Color32 p) => p.b > 180 && p.r < 80 && p.g < 80;
