@@ -32,6 +32,8 @@ public sealed class MSMainMenu : Component
 
     public void GoToRotateScene() => Forward(RotateSceneBuilder.Entry);
 
+    public void GoToDragDropScene() => Forward(DragDropSceneBuilder.Entry);
+
     public void GoToPaintScene() => Forward(ShowcaseTargets.PaintScene);
 
     public void CloseSession()

@@ -54,6 +54,7 @@ public static class MainSceneBuilder
             new("SelectionMenuButton", "ShowcaseSelection", "multiselection", main.GoToSelectionMenu, Main: true),
             new("OptionsMenuButton", "ShowcaseOptions", "options", main.GoToOptionsMenu),
             new("RotateSceneButton", "ShowcaseRotate", "view-left", main.GoToRotateScene),
+            new("DragDropSceneButton", "ShowcaseDragDrop", "multiselection", main.GoToDragDropScene),
             new("PaintSceneButton", "ShowcasePaint", "paint-pencil", main.GoToPaintScene),
             new("CloseSessionButton", "ShowcaseSignOut", "logout", main.CloseSession),
         ], Anchor.Center, Below);

@@ -14,6 +14,7 @@ public static class ShowcaseScenes
         [ShowcaseTargets.MainScene] = MainSceneBuilder.Build,
         [ShowcaseTargets.SecondScene] = SecondSceneBuilder.Build,
         [RotateSceneBuilder.SceneName] = RotateSceneBuilder.Build,
+        [DragDropSceneBuilder.SceneName] = DragDropSceneBuilder.Build,
     };
 
     public static IReadOnlyDictionary<string, MenusStructure> Entries { get; } = new Dictionary<string, MenusStructure>(StringComparer.Ordinal)
@@ -21,5 +22,6 @@ public static class ShowcaseScenes
         [ShowcaseTargets.MainScene] = ShowcaseTargets.MainMenu,
         [ShowcaseTargets.SecondScene] = ShowcaseTargets.SecondMainMenu,
         [RotateSceneBuilder.SceneName] = RotateSceneBuilder.Entry,
+        [DragDropSceneBuilder.SceneName] = DragDropSceneBuilder.Entry,
     };
 }

@@ -120,6 +120,8 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
         Assert.NotEqual(Fingerprint(Capture("showcase-second.png")), Fingerprint(Capture("showcase-other.png")));
         var turns = new[] { "showcase-rotate.png", "showcase-rotate-model.png", "showcase-rotate-camera.png" }.Select(n => Fingerprint(Capture(n)));
         Assert.Equal(3, turns.Distinct().Count());
+        Assert.True(Share(Capture("showcase-dragdrop.png"), 680, 530, 800, 650, Orange) > 0.5, "the first zone did not take the orange square's colour");
+        Assert.True(Share(Capture("showcase-dragdrop-tall.png", 720, 1280), 560, 1080, 690, 1210, DarkTeal) > 0.5, "the second zone did not take the dark square's colour");
         Assert.True(Share(Capture("showcase-main-tall.png", 720, 1280), 0, 0, 720, 90, DarkTeal) > 0.6, "the tall hub has no header");
         Capture("showcase-info-tall.png", 720, 1280);
         Capture("showcase-second-tall.png", 720, 1280);
