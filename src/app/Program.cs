@@ -6,6 +6,7 @@ using Ombrel.Platform.Services;
 using Ombrel.Platform.Storage;
 using Ombrel.Platform.UI;
 using Ombrel.Shell;
+using Ombrel.Showcase;
 using Ombrel.ViewerScreen;
 
 namespace Ombrel.App;
@@ -37,6 +38,12 @@ internal static class Program
     {
         [PaintSceneBuilder.SceneName] = PaintSceneBuilder.Entry,
     };
+
+    static Program()
+    {
+        foreach (var (name, build) in ShowcaseScenes.Builders) Scenes[name] = build;
+        foreach (var (name, entry) in ShowcaseScenes.Entries) ShellScenes[name] = entry;
+    }
 
     private static int Main(string[] args)
     {

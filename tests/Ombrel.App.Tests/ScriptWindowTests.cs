@@ -105,6 +105,28 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
     private static bool Black(Color32 p) => p is { r: < 40, g: < 40, b: < 40 };
 
     private static bool Red(Color32 p) => p.r > 160 && p.g < 80 && p.b < 80;
+    [Fact]
+    public void TheShowcaseScriptWalksEveryMenuOfTheHubAndTheSecondSceneWithThePopupsAndTheMessage()
+    {
+        if (!Replay("showcase.txt", "--scene", "MainScene")) return;
+        var main = Capture("showcase-main.png");
+        Assert.True(Share(main, 0, 0, 1280, 90, DarkTeal) > 0.6, "the shared header is not along the top");
+        Assert.True(Share(main, 320, 110, 960, 700, Orange) > 0.03, "the hub has no orange selection button");
+        Assert.True(Share(Capture("showcase-selection.png"), 0, 0, 1280, 90, DarkTeal) > 0.6, "the selection menu lost the shared header");
+        Assert.True(Share(Capture("showcase-options.png"), 0, 0, 1280, 90, DarkTeal) < 0.1, "the options menu kept the hub's header");
+        Assert.True(Share(Capture("showcase-message.png"), 530, 340, 750, 380, DarkTeal) > 0.5, "the message is not in the middle of the screen");
+        Assert.True(Share(Capture("showcase-info.png"), 320, 250, 960, 470, White) > 0.4, "the information popup is not over the screen");
+        Assert.True(Share(Capture("showcase-confirm.png"), 660, 400, 930, 450, Orange) > 0.5, "the confirmation has no accept button");
+        Assert.NotEqual(Fingerprint(Capture("showcase-second.png")), Fingerprint(Capture("showcase-other.png")));
+        var turns = new[] { "showcase-rotate.png", "showcase-rotate-model.png", "showcase-rotate-camera.png" }.Select(n => Fingerprint(Capture(n)));
+        Assert.Equal(3, turns.Distinct().Count());
+        Assert.True(Share(Capture("showcase-dragdrop.png"), 680, 530, 800, 650, Orange) > 0.5, "the first zone did not take the orange square's colour");
+        Assert.True(Share(Capture("showcase-dragdrop-tall.png", 720, 1280), 560, 1080, 690, 1210, DarkTeal) > 0.5, "the second zone did not take the dark square's colour");
+        Assert.True(Share(Capture("showcase-main-tall.png", 720, 1280), 0, 0, 720, 90, DarkTeal) > 0.6, "the tall hub has no header");
+        Capture("showcase-info-tall.png", 720, 1280);
+        Capture("showcase-second-tall.png", 720, 1280);
+        Assert.True(Share(Capture("showcase-rotate-tall.png", 720, 1280), 360, 1160, 660, 1220, Orange) > 0.5, "the tall rotation screen has no switch button");
+    }
 
     private static bool Blue(Color32 p) => p.b > 180 && p.r < 80 && p.g < 80;
 
@@ -123,7 +145,7 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
     private static bool PaleBlue(Color32 p) => p.b > p.r + 15 && p.g > 150 && p.b > 180;
 
     /// <summary>Runs a script from scripts/ in the folder; false when there is no display to open a window on.</summary>
-    private bool Replay(string script)
+    private bool Replay(string script, params string[] options)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -144,7 +166,7 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
         };
         foreach (var variable in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_PICTURES_DIR" })
             start.Environment[variable] = Path.Combine(_folder, variable.ToLowerInvariant());
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Ombrel.App.dll"), "--language", "EN", "--script", ScriptPath(script) })
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Ombrel.App.dll"), "--language", "EN", "--script", ScriptPath(script) }.Concat(options))
             start.ArgumentList.Add(argument);
 
         var clock = Stopwatch.StartNew();
