@@ -59,7 +59,7 @@ public static class DragDropSceneBuilder
         var zone = menu.Panel("DropZone" + id, Color.white, ShellTheme.style.boxSprite).Anchor(Anchor.Bottom).Size(ZoneSide, ZoneSide)
             .Position(position.X, position.Y).Outline();
         zone.gameObject.AddComponent<DropUI>();
-        ShowcaseLook.Localized(zone.Label("Caption", "", ShellTheme.BodySize, TextAnchor.MiddleCenter, ConstTexts.colorGray1), "ShowcaseDropZone")
+        ShellTheme.Localized(zone.Label("Caption", "", ShellTheme.BodySize, TextAnchor.MiddleCenter, ConstTexts.colorGray1), "ShowcaseDropZone")
             .Anchor(Anchor.Fill).Get<Text>().raycastTarget = false;
     }
 }

@@ -34,7 +34,7 @@ public static class MainSceneBuilder
         header.gameObject.AddComponent<MSCommonsMenu>();
         var row = header.Child("Content").Anchor(Anchor.Fill).Row(24, new RectOffset(48, 48, 0, 0));
         row.Label("Product", "Ombrel", 56, TextAnchor.MiddleLeft, Color.white, FontStyle.Bold).LayoutSize(preferredWidth: 260);
-        ShowcaseLook.Localized(row.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue3), "ShowcaseTitle")
+        ShellTheme.Localized(row.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue3), "ShowcaseTitle")
             .LayoutSize(flexibleWidth: 1);
         var fade = header.gameObject.AddComponent<ShowHideAnimation>();
         fade.animImageColor = true;

@@ -62,7 +62,7 @@ public static class RotateSceneBuilder
 
     /// <summary>What the drags turn now, in orange at the top right of the card.</summary>
     private static GameObject Caption(UiBuilder card, string name, string key) =>
-        ShowcaseLook.Localized(card.Label(name, "", ShellTheme.BodySize, TextAnchor.MiddleRight, ConstTexts.colorOrange, FontStyle.Bold), key)
+        ShellTheme.Localized(card.Label(name, "", ShellTheme.BodySize, TextAnchor.MiddleRight, ConstTexts.colorOrange, FontStyle.Bold), key)
             .Anchor(Anchor.TopRight).Size(460, 56).Position(-48, -48).gameObject;
 
     /// <summary>A figure whose sides differ, so that a turn shows: a spine, a skull, a ring of muscle and an organ off to one side.</summary>

@@ -71,9 +71,9 @@ internal static class ShowcaseLook
                 .Position(Padding, -Padding).Get<Image>().raycastTarget = false;
             titleLeft += TitleHeight + Gap;
         }
-        Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold), titleKey)
+        ShellTheme.Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold), titleKey)
             .Anchor(Anchor.StretchTop).Size(-titleLeft - Padding, TitleHeight).Position((titleLeft - Padding) / 2, -Padding);
-        Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), textKey)
+        ShellTheme.Localized(card.Label("Text", "", ShellTheme.BodySize, TextAnchor.UpperLeft, ConstTexts.colorGray1, wrap: true), textKey)
             .Anchor(Anchor.StretchTop).Size(-2 * Padding, TextHeight).Position(0, -(Padding + TitleHeight + Gap)).Get<Text>().lineSpacing = 1.15f;
         var half = (CardWidth - 2 * Padding - Gap) / 2;
         for (var i = 0; i < buttons.Count; i++)
@@ -87,19 +87,13 @@ internal static class ShowcaseLook
     }
 
     /// <summary>A button with an icon and a label; the main action of a card is orange, the others pale.</summary>
-    private static UiBuilder Button(UiBuilder parent, ShowcaseButton spec)
+    private static UiBuilder Button(UiBuilder parent, ShowcaseButton control)
     {
-        var button = parent.Button(spec.Name, "", ShellTheme.Icon(spec.Icon), spec.Main ? ConstTexts.colorOrange : ConstTexts.colorGray2,
-            spec.Main ? Color.white : ConstTexts.colorBlue1).OnClick(spec.Action);
-        var label = Localized(new UiBuilder((RectTransform)button.rectTransform.Find("Label")!, ShellTheme.style), spec.Key).Get<Text>();
-        if (spec.Main) label.fontStyle = FontStyle.Bold;
+        var button = parent.Button(control.Name, "", ShellTheme.Icon(control.Icon), control.Main ? ConstTexts.colorOrange : ConstTexts.colorGray2,
+            control.Main ? Color.white : ConstTexts.colorBlue1).OnClick(control.Action);
+        var label = ShellTheme.Localized(new UiBuilder((RectTransform)button.rectTransform.Find("Label")!, ShellTheme.style), control.Key).Get<Text>();
+        if (control.Main) label.fontStyle = FontStyle.Bold;
         return button;
-    }
-
-    public static UiBuilder Localized(UiBuilder label, string key)
-    {
-        label.gameObject.AddComponent<LocalizationText>().text = key;
-        return label;
     }
 
     /// <summary>The card rises into place as its menu is shown, and sinks away as it is hidden.</summary>
