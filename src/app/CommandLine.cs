@@ -24,6 +24,8 @@ internal sealed class CommandLine
           ombrel atlas [--check]  model statistics per gender, region and system (--check: fail on any fault)
           ombrel atlas render --gender G --model M --view V [--only SYSTEM] [--xray] --out FILE
                                   draw a model view to a PNG without the interface
+          ombrel atlas export --gender G --model M [--only SYSTEM] [--language L] --out FILE.glb
+                                  write a model as a glTF 2.0 binary for other 3D programs
 
         Options:
           --width W --height H    window size in pixels, 64 to 16384 (default 1280 x 720, resizable)

@@ -7,7 +7,8 @@ namespace Ombrel.Atlas;
 /// <summary>
 /// The <c>atlas</c> command: with no arguments, what each body and region holds (catalogued nodes per system,
 /// triangles); <c>--check</c>, every breach of the rules the application relies on; <c>write-regions</c>, the
-/// region lists regenerated from the bodies; <c>render</c>, one view of a model into a PNG.
+/// region lists regenerated from the bodies; <c>render</c>, one view of a model into a PNG; <c>export</c>, a
+/// model as a glTF binary for other tools.
 /// </summary>
 public static class AtlasCommand
 {
@@ -20,6 +21,9 @@ public static class AtlasCommand
                      [--only SYSTEM|CODE,...] [--xray] [--background BLACK|GRAY|WHITE] --out FILE [--width W --height H]
                                    --only keeps the listed systems and structures (with all below them);
                                    --xray draws the skin see-through over what is shown
+        atlas export --gender MALE|FEMALE --model COMPLETE|HEAD|THORAX|ARM|LEG [--only SYSTEM|CODE,...] [--language EN|ES|CA|IT|BR|FR]
+                     --out FILE.glb
+                                   writes the model as a glTF 2.0 binary: a node per structure, named in the language
 
         """;
 
@@ -34,6 +38,7 @@ public static class AtlasCommand
                 "--check" when rest.Count == 0 => Check(output, tablesFolder),
                 "write-regions" => WriteRegions(rest, output, tablesFolder),
                 "render" => AtlasRender.Run(RenderRequest.Parse(rest), output),
+                "export" => Export.AtlasExport.Run(Export.ExportRequest.Parse(rest), output),
                 _ => UsageError(output, $"unknown arguments: {string.Join(' ', args)}"),
             };
         }

@@ -29,6 +29,9 @@ public static partial class OptionsPopupBuilder
     public const string LoginButton = "Account/LoginButton";
     public const string LogoutButton = "Account/LogoutButton";
 
+    /// <summary>Beside the close button: the model on show written for other 3D programs.</summary>
+    public const string ExportButton = "ExportButton";
+
     private const float Padding = 48;
     private const float RowHeight = 80;
 
@@ -56,6 +59,9 @@ public static partial class OptionsPopupBuilder
             .Column(RowSpacing, RectOffset.All(Padding));
 
         var header = Header(card, "options", "OptionsTitle");
+        var export = header.Button(ExportButton, icon: ShellTheme.Icon("export"), color: ConstTexts.colorGray2, textColor: ConstTexts.colorBlue1)
+            .LayoutSize(BadgeSide, BadgeSide).OnClick(screen.ExportModel);
+        HoverCaption.Add(export, "OptionsExport", HoverCaption.Side.Below);
         header.Button("CloseButton", icon: ShellTheme.Icon("close"), color: ConstTexts.colorGray2, textColor: ConstTexts.colorBlue1)
             .LayoutSize(BadgeSide, BadgeSide).OnClick(screen.HideOptionsPopup);
 

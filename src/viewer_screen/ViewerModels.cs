@@ -68,6 +68,9 @@ public static class ViewerModels
         return inner is FormatException or IOException or UnauthorizedAccessException ? inner.Message : inner.ToString();
     }
 
+    /// <summary>A body as plain data, from the cache (or made again), on the calling thread; for exports.</summary>
+    public static GeneratedModel LoadBody(Genders gender) => AtlasLibrary.Load(gender, tables: AtlasTables.Load(tablesOverride));
+
     private static AtlasTemplate Ready(AtlasTemplate template)
     {
         template.Template.ready.GetAwaiter().GetResult();

@@ -26,6 +26,7 @@ public sealed class ApplicationPaths
             StateFolder = Path.Combine(root, "state");
             CacheFolder = Path.Combine(root, "cache");
             PicturesFolder = Path.Combine(root, "pictures");
+            DocumentsFolder = Path.Combine(root, "documents");
         }
         else if (OperatingSystem.IsWindows())
         {
@@ -36,6 +37,7 @@ public sealed class ApplicationPaths
             StateFolder = Path.Combine(local, "state");
             CacheFolder = Path.Combine(local, "cache");
             PicturesFolder = KnownPicturesFolder(Home());
+            DocumentsFolder = KnownDocumentsFolder(Home());
         }
         else if (OperatingSystem.IsMacOS())
         {
@@ -46,6 +48,7 @@ public sealed class ApplicationPaths
             StateFolder = Path.Combine(support, "state");
             CacheFolder = Path.Combine(home, "Library", "Caches", applicationName);
             PicturesFolder = KnownPicturesFolder(home);
+            DocumentsFolder = KnownDocumentsFolder(home);
         }
         else
         {
@@ -55,6 +58,7 @@ public sealed class ApplicationPaths
             StateFolder = Path.Combine(XdgFolder("XDG_STATE_HOME", home, ".local", "state"), applicationName);
             CacheFolder = Path.Combine(XdgFolder("XDG_CACHE_HOME", home, ".cache"), applicationName);
             PicturesFolder = AbsoluteVariable("XDG_PICTURES_DIR") ?? KnownPicturesFolder(home);
+            DocumentsFolder = AbsoluteVariable("XDG_DOCUMENTS_DIR") ?? KnownDocumentsFolder(home);
         }
     }
 
@@ -74,6 +78,9 @@ public sealed class ApplicationPaths
 
     /// <summary>The user's own pictures folder (shared with other applications, so not per application).</summary>
     public string PicturesFolder { get; }
+
+    /// <summary>The user's own documents folder, where files made for other programs go (shared, so not per application).</summary>
+    public string DocumentsFolder { get; }
 
     /// <summary>Creates <paramref name="folder"/> if it is missing and returns it.</summary>
     /// <remarks>On Unix new folders are private to the user, since they may hold keys and personal state.</remarks>
@@ -105,6 +112,14 @@ public sealed class ApplicationPaths
     {
         string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         return string.IsNullOrEmpty(pictures) ? Path.Combine(home, "Pictures") : pictures;
+    }
+
+    private static string KnownDocumentsFolder(string home)
+    {
+        string documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
+        // On Unix the runtime answers the home folder itself when it knows no documents folder.
+        return string.IsNullOrEmpty(documents) || Path.TrimEndingDirectorySeparator(documents) == Path.TrimEndingDirectorySeparator(home)
+            ? Path.Combine(home, "Documents") : documents;
     }
 
     // Base-directory conventions say a relative value is invalid and must be ignored, not resolved against the working folder.
