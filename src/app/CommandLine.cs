@@ -30,6 +30,7 @@ internal sealed class CommandLine
         Options:
           --width W --height H    window size in pixels, 64 to 16384 (default 1280 x 720, resizable)
           --fullscreen            start full screen
+          --fresh                 start the viewer clean instead of as it was last left
           --scene NAME            start in another scene
           --language NAME         the interface language for this run, by name or code (English EN, Spanish ES,
                                   Catalan CA, Italian IT, Brazilian BR, French FR); the stored choice is kept
@@ -72,6 +73,9 @@ internal sealed class CommandLine
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
     public bool FullScreen { get; private set; }
+
+    /// <summary>The viewer starts clean rather than as it was last left.</summary>
+    public bool Fresh { get; private set; }
     public string? Scene { get; private set; }
     public string? Language { get; private set; }
     public string? Platform { get; private set; }
@@ -102,6 +106,10 @@ internal sealed class CommandLine
                 case "--help" or "-h":
                     if (inlineValue is not null) throw new CommandLineException("--help takes no value");
                     return new CommandLine { Help = true };
+                case "--fresh":
+                    if (inlineValue is not null) throw new CommandLineException("--fresh takes no value");
+                    result.Fresh = true;
+                    break;
                 case "--fullscreen":
                     if (inlineValue is not null) throw new CommandLineException("--fullscreen takes no value");
                     result.FullScreen = true;

@@ -86,6 +86,7 @@ internal static class Program
         _startOptions = AppSettings.Apply(settings, paths);
         LocalizationController.languageOverride = options.Language;
         PlatformController.platformOverride = options.Platform;
+        ViewerSessionKeeper.restoreAtStart = !options.Fresh;
         var backendAddress = ConstTexts.ROUTEAPIREAL;
         Log.Info($"{Title} starting; backend {(backendAddress.Length == 0 ? "none" : AddressRedaction.ForLog(backendAddress))}");
 

@@ -47,7 +47,8 @@ public static class HumanSceneBuilder
         var cameraTransform = BuildCamera();
         AddLight("Key Light", new Vector3(35, 30, 0), 1f);
         AddLight("Fill Light", new Vector3(10, -150, 0), 0.4f);
-        if (ViewerModels.TryLoad() is not { } bodies)
+        var session = ViewerSessionKeeper.ToRestore();
+        if (ViewerModels.TryLoad(session?.Gender ?? Genders.MALE) is not { } bodies)
         {
             ShowModelsUnavailable();
             return;
@@ -88,6 +89,12 @@ public static class HumanSceneBuilder
         framing.humanSceneController = human;
         framing.regionCentre = regionCentre.transform;
         framing.cameraTransform = cameraTransform;
+
+        var keeper = controllers.AddComponent<ViewerSessionKeeper>();
+        keeper.humanSceneController = human;
+        keeper.rotateController = rotate;
+        keeper.pending = session;
+        if (session is not null) ViewerSessionKeeper.ApplyBeforeLoad(session, human);
 
         var watch = controllers.AddComponent<ViewerBodyWatch>();
         watch.humanSceneController = human;

@@ -102,6 +102,21 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(Share(Capture("painter-back.png"), 1224, 160, 1264, 205, LightBlue) > 0.3, "the viewer is not back with its snapshot button");
     }
 
+    [Fact]
+    public void TheViewerComesBackOnTheNextStartAsItWasLeft()
+    {
+        if (!Replay("restore-leave.txt") || !Replay("restore-return.txt")) return;
+
+        var left = Capture("restore-left.png");
+        var returned = Capture("restore-returned.png");
+        Assert.True(Share(returned, 900, 400, 1100, 700, Grey) > 0.9, "the grey background did not come back");
+        Assert.True(Share(returned, 72, 67, 200, 107, DarkTeal) > 0.5, "the breadcrumb names no selection");
+        Assert.True(Share(returned, 500, 150, 780, 680, p => p.r > p.g + 40) > 0.05, "the muscles under the hidden skin do not show");
+        // The body turned as it was left covers as much of the view as it did (the picked bone's tint is drawn anew).
+        static double Body(Texture2D picture) => Share(picture, 400, 120, 880, 700, p => !Grey(p));
+        Assert.InRange(Body(returned) / Body(left), 0.9, 1.1);
+    }
+
     private static bool Black(Color32 p) => p is { r: < 40, g: < 40, b: < 40 };
 
     private static bool Red(Color32 p) => p.r > 160 && p.g < 80 && p.b < 80;
