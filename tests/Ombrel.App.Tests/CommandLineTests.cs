@@ -10,6 +10,7 @@ public sealed class CommandLineTests
     [InlineData("--height=63", "--height needs a whole number of pixels from 64 to 16384, not '63'")]
     [InlineData("--language xx", "--language needs one of English (EN), Spanish (ES), Catalan (CA), Italian (IT), Brazilian (BR), French (FR), not 'xx'")]
     [InlineData("--help=1", "--help takes no value")]
+    [InlineData("--fresh=yes", "--fresh takes no value")]
     [InlineData("--platform Nope", "--platform needs one of Windows PC, macOS PC, Linux PC, WebGL PC, Android, WebGL Mobile Android, WebGL Mobile iOS, not 'Nope'")]
     [InlineData("--scene\u001b]0;owned\u0007", "unknown option '--scene\\x1b]0;owned\\x07'")]
     public void AValueTheApplicationDoesNotKnowIsRefused(string arguments, string message)
@@ -36,5 +37,12 @@ public sealed class CommandLineTests
     {
         var options = CommandLine.Parse(["--width", "16384", "--height", "64"]);
         Assert.Equal((16384, 64), (options.Width, options.Height));
+    }
+
+    [Fact]
+    public void AFreshStartIsAskedForOnlyByItsOption()
+    {
+        Assert.True(CommandLine.Parse(["--fresh"]).Fresh);
+        Assert.False(CommandLine.Parse([]).Fresh);
     }
 }
