@@ -40,6 +40,7 @@ internal sealed class CommandLine
           --capture FILE          save a PNG of the window, then exit
           --after SECONDS         when to capture (default 1)
           --script FILE           replay input from a file, one command a line, then exit
+          --version               print the version and the commit it was built from
           --help                  show this text
 
         Script commands (pixels from the top left; PATH names an object, S is a time limit in seconds):
@@ -70,6 +71,9 @@ internal sealed class CommandLine
 
     public bool Bench { get; private init; }
     public bool Help { get; private init; }
+
+    /// <summary>Prints the version and the commit it was built from, then exits.</summary>
+    public bool Version { get; private init; }
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
     public bool FullScreen { get; private set; }
@@ -103,6 +107,9 @@ internal sealed class CommandLine
 
             switch (name)
             {
+                case "--version":
+                    if (inlineValue is not null) throw new CommandLineException("--version takes no value");
+                    return new CommandLine { Version = true };
                 case "--help" or "-h":
                     if (inlineValue is not null) throw new CommandLineException("--help takes no value");
                     return new CommandLine { Help = true };

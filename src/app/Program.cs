@@ -65,6 +65,11 @@ internal static class Program
             return UsageExitCode;
         }
 
+        if (options.Version)
+        {
+            Console.Out.WriteLine(ProductVersion.Text(typeof(Program).Assembly));
+            return 0;
+        }
         if (options.Help)
         {
             Console.Out.Write(CommandLine.Usage);
@@ -112,7 +117,7 @@ internal static class Program
         WindowHost host;
         try
         {
-            host = new WindowHost(new WindowOptions(Title, options.Width, options.Height, options.FullScreen));
+            host = new WindowHost(new WindowOptions(Title, options.Width, options.Height, options.FullScreen) { Icons = ProductVersion.WindowIcons() });
         }
         catch (InvalidOperationException e)
         {

@@ -73,6 +73,7 @@ public sealed class WindowHost : IDisposable
         OpenWindow(options);
         _windowOpen = true;
         IsOpen = true;
+        SetIcons(options.Icons);
 
         // Escape is the application's key (cancel, leave a mode), not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -337,6 +338,35 @@ public sealed class WindowHost : IDisposable
         finally
         {
             Raylib.MemFree(pixels);
+        }
+    }
+
+    private static unsafe void SetIcons(IReadOnlyList<(int Side, byte[] Rgba)> icons)
+    {
+        var usable = icons.Where(i => i.Side > 0 && i.Rgba.Length == i.Side * i.Side * 4).ToArray();
+        if (usable.Length < icons.Count) Log.Warning("A window icon of the wrong size is left out");
+        if (usable.Length == 0) return;
+        var handles = usable.Select(i => System.Runtime.InteropServices.GCHandle.Alloc(i.Rgba, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = new Image[usable.Length];
+            for (var i = 0; i < usable.Length; i++)
+            {
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = usable[i].Side,
+                    Height = usable[i].Side,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            // The desktop copies the pixels, so they need to stay put only for the call.
+            fixed (Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles) handle.Free();
         }
     }
 
