@@ -51,8 +51,10 @@ public sealed class BackendAnswer
             var parsed = JsonNode.Parse(text, NodeOptions, DocumentOptions) ?? JsonValue.Create("null");
             return new BackendAnswer(isEmpty: false, NullsAsText(parsed));
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // An object that names a member twice is refused as the node is built (an argument fault, not a JSON one):
+            // such an answer is as unreadable as one that is not JSON.
             return new BackendAnswer(isEmpty: false, null);
         }
     }

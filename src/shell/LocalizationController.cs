@@ -136,12 +136,23 @@ public sealed class LocalizationController : Component
 
     private void LoadTable(string table)
     {
+        foreach (var key in ReadTable(table, currentLanguageAbbreviation, dictionary, dictionaryPubMed))
+            if (_reportedRepeats.Add(key)) Log.Warning($"The text table {TablePath} has the key \"{key}\" more than once; its first row is kept");
+    }
+
+    /// <summary>
+    /// Reads a text table into <paramref name="texts"/> (the language's column) and <paramref name="english"/>;
+    /// returns the keys that stand on more than one row, whose first row is the one kept.
+    /// </summary>
+    internal static List<string> ReadTable(string table, string languageCode, Dictionary<string, string> texts, Dictionary<string, string> english)
+    {
         // Carriage returns and line feeds each end a line, so a CRLF file has empty lines between its rows.
         var lines = table.Split('\r', '\n');
         var header = lines[0].Split('\t');
-        var languageColumn = ColumnOf(header, currentLanguageAbbreviation);
+        var languageColumn = ColumnOf(header, languageCode);
         var englishColumn = ColumnOf(header, ConstTexts.ENGLISHABBREVIATION);
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var repeated = new List<string>();
         for (var i = 1; i < lines.Length; i++)
         {
             if (lines[i].Length == 0) continue;
@@ -150,12 +161,13 @@ public sealed class LocalizationController : Component
             // A repeated key is an editing slip: the later row would silently hide the text that was meant.
             if (!seen.Add(key))
             {
-                if (_reportedRepeats.Add(key)) Log.Warning($"The text table {TablePath} has the key \"{key}\" more than once; its first row is kept");
+                repeated.Add(key);
                 continue;
             }
-            Store(dictionary, key, cells, languageColumn);
-            Store(dictionaryPubMed, key, cells, englishColumn);
+            Store(texts, key, cells, languageColumn);
+            Store(english, key, cells, englishColumn);
         }
+        return repeated;
     }
 
     /// <summary>The last column headed by <paramref name="code"/>; the key column when none is.</summary>
