@@ -16,6 +16,19 @@ public sealed partial class HumanSceneController
 
     private GameObject? _looksOf;
 
+    /// <summary>The tint of the structure a quiz asks for: a green no part's own colour is near, lifted by the shader as a selection is.</summary>
+    public static readonly Color QuizTint = new(0.05f, 0.75f, 0.25f, 1);
+
+    /// <summary>The parts of this code and side wear <see cref="QuizTint"/> over any selection; none for no quiz question.</summary>
+    public (string Code, string Side)? quizTinted;
+
+    /// <summary>Tints the parts a quiz asks for, or none; not a change of states, so neither the history nor the selection sees it.</summary>
+    public void SetQuizTint(string? code, string? side)
+    {
+        quizTinted = code is null ? null : (code, side ?? "C");
+        RefreshModel();
+    }
+
     /// <summary>
     /// Fades the selected parts, or makes them solid again when all of them already are faded; with nothing
     /// selected, makes every faded part solid. One history step when anything changes.
@@ -53,8 +66,10 @@ public sealed partial class HumanSceneController
         foreach (var part in partsInfo)
         {
             if (!part.sceneObject.Exists() || part.sceneObject!.GetComponent<MeshRenderer>() is not { } renderer) continue;
+            var quiz = quizTinted is { } asked && part.anatomicalCode == asked.Code && part.side == asked.Side && part.state != 4;
             foreach (var material in renderer.materials)
             {
+                if (quiz) material.SetColor(Material.SelectionColorProperty, QuizTint);
                 ApplyLook(material, part.look);
                 material.clipPlane = plane;
             }

@@ -94,6 +94,17 @@ public sealed partial class HumanSceneController
         return false;
     }
 
+    /// <summary>Whether a ray from the main camera to the middle of the part meets it first, as a click there would.</summary>
+    public bool IsInSight(PartInfo part)
+    {
+        if (Camera.main is not { } camera || !part.sceneObject.Exists() || !part.sceneObject!.activeInHierarchy) return false;
+        if (part.sceneObject.GetComponent<MeshRenderer>() is not { } renderer) return false;
+        var eye = camera.transform.position;
+        var toward = renderer.bounds.center - eye;
+        if (toward.LengthSquared() < 1e-12f) return false;
+        return CastPickRay(new Ray(eye, toward), out var hit) && hit.transform.gameObject == part.sceneObject;
+    }
+
     /// <summary>The stretch of the ray, as distances from its origin, that lies on the kept side of the plane.</summary>
     private static bool KeptStretch(Ray ray, Vector4 plane, out float from, out float to)
     {
