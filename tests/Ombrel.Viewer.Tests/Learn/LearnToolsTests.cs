@@ -1,0 +1,138 @@
+using Ombrel.Platform.Core;
+using Ombrel.Platform.Rendering;
+using Ombrel.Platform.UI;
+using Ombrel.Tests.AnatomyModel;
+using Ombrel.Tests.Viewer;
+using Ombrel.ViewerScreen;
+using static Ombrel.Anatomy.HumanSceneController;
+
+namespace Ombrel.Tests.Learn;
+
+/// <summary>The study tools on the real viewer screen over a small body: their buttons, their keys and the quiz card.</summary>
+public sealed class LearnToolsTests
+{
+    private static readonly FixtureNode[] Body =
+    [
+        FixtureNode.At("A02_1_00_001_L", 0),
+        FixtureNode.At("A02_1_00_001_R", 1),
+        FixtureNode.At("A02_1_00_002", 2),
+        FixtureNode.At("A04_1_00_001_L", 3),
+        FixtureNode.At("A04_1_00_001_R", 4),
+        FixtureNode.At("A05_1_00_001", 5),
+    ];
+
+    private static GameObject Tool(ViewerWorld world, string path) => ViewerWorld.Below(world.Screen.gameObject, $"{LearnToolsBuilder.RootName}/{path}");
+
+    private static void Key(ViewerWorld world, KeyCode key, KeyCode? held = null)
+    {
+        if (held is { } modifier) world.Host.KeyDown(modifier);
+        world.Host.Key(key);
+        world.Host.Frame();
+        if (held is { } down) world.Host.KeyUp(down);
+        world.Host.Frame();
+    }
+
+    [Theory]
+    [InlineData("FadeButton", KeyCode.F, PartLooks.FADED)]
+    [InlineData("XRayButton", KeyCode.X, PartLooks.XRAY)]
+    public void TheFadeAndXRayButtonsAndKeysTakeOneHistoryStepEach(string button, KeyCode key, PartLooks look)
+    {
+        using var world = new ViewerWorld(body: Body);
+        var model = world.Human;
+        world.Select("A02_1_00_002");
+        world.Press(Tool(world, $"{LearnToolsBuilder.ButtonsName}/{button}"));
+        Assert.Equal((look, 1), (model.partsInfo.Single(p => p.name == "A02_1_00_002").look, model.GetUndoListCount()));
+
+        model.Undo();
+        world.Select("A02_1_00_002");
+        Key(world, key);
+        Assert.Equal((look, 1), (model.partsInfo.Single(p => p.name == "A02_1_00_002").look, model.GetUndoListCount()));
+    }
+
+    [Fact]
+    public void TheSectionKeysAndButtonsTurnTheCutOnAndOffAndStepItsPlane()
+    {
+        using var world = new ViewerWorld(body: Body);
+        var model = world.Human;
+        var bar = Tool(world, LearnToolsBuilder.SectionBarName);
+        var label = ViewerWorld.Below(bar, "PlaneButton/Label").GetComponent<Text>()!;
+        Key(world, KeyCode.S);
+        Assert.Equal((SectionPlanes.SAGITTAL, true, "Sagittal"), (model.currentSectionPlane, bar.activeSelf, label.text));
+
+        Key(world, KeyCode.S, held: KeyCode.LeftShift);
+        world.Press(ViewerWorld.Below(bar, "PlaneButton"));
+        Assert.Equal((SectionPlanes.TRANSVERSE, "Transverse"), (model.currentSectionPlane, label.text));
+
+        world.Press(Tool(world, $"{LearnToolsBuilder.ButtonsName}/SectionButton"));
+        Assert.Equal((SectionPlanes.NONE, false), (model.currentSectionPlane, bar.activeSelf));
+        Key(world, KeyCode.S);
+        Assert.Equal(SectionPlanes.TRANSVERSE, model.currentSectionPlane);
+        Assert.Equal((0, 0), (model.GetUndoListCount(), model.GetRedoListCount()));
+    }
+
+    [Fact]
+    public void AltWithTheWheelMovesThePlaneInsteadOfZooming()
+    {
+        using var world = new ViewerWorld(body: Body);
+        var model = world.Human;
+        var pivot = world.Human.rotateController!.targetObjectRotate!.transform;
+        Key(world, KeyCode.S);
+        var scale = pivot.localScale;
+        world.Host.PointerMove(640, 360);
+        world.Host.KeyDown(KeyCode.LeftAlt);
+        world.Host.Frame();
+        world.Host.Wheel(-5);
+        world.Host.Frame();
+        world.Host.KeyUp(KeyCode.LeftAlt);
+        world.Host.Frame();
+        Assert.Equal(0.4f, model.sectionPosition, 3);
+        Assert.Equal(0.4f, Tool(world, $"{LearnToolsBuilder.SectionBarName}/PositionSlider").GetComponent<Slider>()!.value, 3);
+        Assert.Equal(scale, pivot.localScale);
+
+        world.Host.Wheel(-1);
+        world.Host.Step(0.5);
+        Assert.NotEqual(scale, pivot.localScale);
+        Assert.Equal(0.4f, model.sectionPosition, 3);
+    }
+
+    [Fact]
+    public void TheQuizTintsItsQuestionJudgesTheAnswerAndLeavesSelectionAndHistoryAlone()
+    {
+        using var world = new ViewerWorld(body: Body);
+        var model = world.Human;
+        Key(world, KeyCode.Q);
+        var card = Tool(world, QuizMenu.PanelName);
+        var quiz = card.GetComponent<QuizMenu>()!;
+        Assert.True(card.activeSelf);
+        var round = quiz.round!;
+        var asked = round.current!;
+        var tinted = model.partsInfo.Where(p => p.anatomicalCode == asked.Code && p.side == asked.Side).ToList();
+        Assert.All(tinted, p => Assert.Equal(QuizTint, p.sceneObject!.GetComponent<MeshRenderer>()!.material.GetColor(Material.SelectionColorProperty)));
+
+        // Typing in the answer field is not a key for the tools.
+        world.Press(ViewerWorld.Below(card, "Answer"));
+        Key(world, KeyCode.F);
+        Key(world, KeyCode.Q);
+        Assert.True(card.activeSelf);
+        world.Press(ViewerWorld.Below(card, $"Choice{round.choices.ToList().IndexOf(asked)}"));
+        Assert.Equal($"Right! It is {asked.Name}.", ViewerWorld.Below(card, "Verdict").GetComponent<Text>()!.text);
+        Assert.Equal("Question 1 of 10 · Score 1", ViewerWorld.Below(card, "Progress").GetComponent<Text>()!.text);
+
+        world.Press(ViewerWorld.Below(card, "NextButton"));
+        var second = round.current!;
+        Assert.NotEqual(asked, second);
+        world.Press(ViewerWorld.Below(card, "Answer"));
+        world.Host.Type("no such bone");
+        world.Host.Frame();
+        world.Host.Key(KeyCode.Return);
+        world.Host.Frame();
+        Assert.Equal($"Wrong: it is {second.Name}.", ViewerWorld.Below(card, "Verdict").GetComponent<Text>()!.text);
+        Assert.Equal((2, 1), (round.asked, round.score));
+
+        world.Press(ViewerWorld.Below(card, "CloseButton"));
+        Assert.False(card.activeSelf);
+        Assert.Null(model.quizTinted);
+        Assert.All(model.partsInfo, p => Assert.Equal(Color.white, p.sceneObject!.GetComponent<MeshRenderer>()!.material.GetColor(Material.SelectionColorProperty)));
+        Assert.Equal((0, 0, 0), (model.GetNumberSelectedParts(), model.GetUndoListCount(), model.partsInfo.Count(p => p.look != PartLooks.SOLID)));
+    }
+}
