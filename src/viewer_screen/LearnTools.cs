@@ -34,6 +34,7 @@ public sealed class LearnTools : Component
     public const float TallScale = 1.3f;
 
     private bool _tall;
+    /// <summary>The plane the cut had when last on, so that turning it on again brings the same one back.</summary>
     private SectionPlanes _lastPlane = SectionPlanes.SAGITTAL;
 
     public void Fade() => ToggleLook(m => m.ToggleFadeSelectedParts());
@@ -45,7 +46,7 @@ public sealed class LearnTools : Component
     {
         if (humanSceneController is not { } model) return;
         PlayClick();
-        model.SetSectionPlane(model.currentSectionPlane == SectionPlanes.NONE ? LastPlane(model) : SectionPlanes.NONE);
+        model.SetSectionPlane(model.currentSectionPlane == SectionPlanes.NONE ? _lastPlane : SectionPlanes.NONE);
         Refresh();
     }
 
@@ -104,21 +105,13 @@ public sealed class LearnTools : Component
         if (rotateController is not null) rotateController.allowScrollWheelZoom = true;
     }
 
-    private SectionPlanes LastPlane(HumanSceneController model) => _lastPlane == SectionPlanes.NONE ? SectionPlanes.SAGITTAL : _lastPlane;
-
     private void ToggleLook(Action<HumanSceneController> toggle)
     {
         if (humanSceneController is not { } model) return;
         PlayClick();
         var changes = model.partsInfo.Any(p => p.state is 2 or 3 || p.look != PartLooks.SOLID);
-        if (!changes)
-        {
-            var text = LocalizationController.instance?.GetString(HSMainMenu.FirstSelectPartErrorKey, LocalizationController.StringModType.NONE)
-                ?? HSMainMenu.FirstSelectPartErrorKey;
-            MessageController.instance?.ShowInstantMessage(text, MenuAnimationType.Move, 0.6f, 2f, Vector2.Zero, LOCKTYPE.SHOWLOCK);
-            return;
-        }
-        toggle(model);
+        if (changes) toggle(model);
+        else HSMainMenu.ShowFirstSelectPartError();
     }
 
     private bool TakesKeys()
@@ -134,8 +127,8 @@ public sealed class LearnTools : Component
         if (plane != SectionPlanes.NONE) _lastPlane = plane;
         sectionBar?.gameObject.SetActive(plane != SectionPlanes.NONE);
         if (planeText is not null)
-            planeText.text = LocalizationController.instance?.GetString($"LearnSection{LastPlane(model)}", LocalizationController.StringModType.NONE)
-                ?? LastPlane(model).ToString();
+            planeText.text = LocalizationController.instance?.GetString($"LearnSection{_lastPlane}", LocalizationController.StringModType.NONE)
+                ?? _lastPlane.ToString();
         positionSlider?.SetValueWithoutNotify(model.sectionPosition);
     }
 
