@@ -27,6 +27,10 @@ public sealed class LearnTools : Component
     public Text? planeText;
     public Slider? positionSlider;
 
+    /// <summary>The boxes of the section and quiz buttons, orange while the cut is on or the quiz is open.</summary>
+    public Image? sectionBox;
+    public Image? quizBox;
+
     /// <summary>Where the buttons and the bar stand in each layout; the quiz card moves with them.</summary>
     public Vector2 wideButtons, tallButtons, wideBar, tallBar;
 
@@ -77,6 +81,8 @@ public sealed class LearnTools : Component
     public override void Update()
     {
         Place();
+        ShowOn(sectionBox, humanSceneController is { currentSectionPlane: not SectionPlanes.NONE });
+        ShowOn(quizBox, quiz is { isOpen: true });
         var alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
         // Alt turns the wheel from zooming to moving the plane.
         if (rotateController is not null) rotateController.allowScrollWheelZoom = !alt;
@@ -152,6 +158,12 @@ public sealed class LearnTools : Component
             rect.pivot = corner;
             rect.anchoredPosition = tall ? QuizMenuBuilder.TallPosition : QuizMenuBuilder.WidePosition;
         }
+    }
+
+    private void ShowOn(Image? box, bool on)
+    {
+        var sprite = on ? screen?.buttonBoxOrange : screen?.buttonBoxBlue;
+        if (box is not null && !ReferenceEquals(box.sprite, sprite)) box.sprite = sprite;
     }
 
     private static void PlayClick() =>

@@ -40,8 +40,8 @@ public static class LearnToolsBuilder
         tools.buttons = column.rectTransform;
         Tool(column, screen, "FadeButton", "learn-fade", "LearnFade", tools.Fade);
         Tool(column, screen, "XRayButton", "learn-xray", "LearnXRay", tools.XRay);
-        Tool(column, screen, "SectionButton", "learn-section", "LearnSection", tools.SwitchSection);
-        Tool(column, screen, "QuizButton", "learn-quiz", "LearnQuiz", tools.OpenCloseQuiz);
+        tools.sectionBox = Tool(column, screen, "SectionButton", "learn-section", "LearnSection", tools.SwitchSection);
+        tools.quizBox = Tool(column, screen, "QuizButton", "learn-quiz", "LearnQuiz", tools.OpenCloseQuiz);
 
         var bar = root.Panel(SectionBarName, Color.white.WithAlpha(0.92f), ShellTheme.style.boxSprite).Anchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0))
             .Size(BarWidth, BarHeight).Position(tools.wideBar.X, tools.wideBar.Y);
@@ -61,12 +61,13 @@ public static class LearnToolsBuilder
         return tools;
     }
 
-    private static void Tool(UiBuilder column, HSMainMenu screen, string name, string icon, string captionKey, Action handler)
+    private static Image Tool(UiBuilder column, HSMainMenu screen, string name, string icon, string captionKey, Action handler)
     {
         var button = column.Panel(name, Color.white, screen.buttonBoxBlue).LayoutSize(ButtonSize, ButtonSize);
         button.gameObject.AddComponent<Button>().colors = ShellTheme.style.colors;
         button.Image("Icon", ShellTheme.Icon(icon), ConstTexts.colorBlue1).Inset(MathF.Round(ButtonSize * 0.21f)).Get<Image>().raycastTarget = false;
         button.OnClick(handler);
         HoverCaption.Add(button, captionKey, HoverCaption.Side.Left);
+        return button.Get<Image>();
     }
 }

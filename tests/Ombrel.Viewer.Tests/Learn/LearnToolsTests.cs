@@ -56,8 +56,10 @@ public sealed class LearnToolsTests
         var model = world.Human;
         var bar = Tool(world, LearnToolsBuilder.SectionBarName);
         var label = ViewerWorld.Below(bar, "PlaneButton/Label").GetComponent<Text>()!;
+        var box = Tool(world, $"{LearnToolsBuilder.ButtonsName}/SectionButton").GetComponent<Image>()!;
         Key(world, KeyCode.S);
         Assert.Equal((SectionPlanes.SAGITTAL, true, "Sagittal"), (model.currentSectionPlane, bar.activeSelf, label.text));
+        Assert.Same(world.Screen.buttonBoxOrange, box.sprite);
 
         Key(world, KeyCode.S, held: KeyCode.LeftShift);
         world.Press(ViewerWorld.Below(bar, "PlaneButton"));
@@ -65,6 +67,7 @@ public sealed class LearnToolsTests
 
         world.Press(Tool(world, $"{LearnToolsBuilder.ButtonsName}/SectionButton"));
         Assert.Equal((SectionPlanes.NONE, false), (model.currentSectionPlane, bar.activeSelf));
+        Assert.Same(world.Screen.buttonBoxBlue, box.sprite);
         Key(world, KeyCode.S);
         Assert.Equal(SectionPlanes.TRANSVERSE, model.currentSectionPlane);
         Assert.Equal((0, 0), (model.GetUndoListCount(), model.GetRedoListCount()));

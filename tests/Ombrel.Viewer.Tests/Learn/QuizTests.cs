@@ -85,7 +85,8 @@ public sealed class QuizTests
         var all = QuizPool.Of(model, null, null);
         Assert.Equal(["A02_1_00_001-L", "A02_1_02_001-L", "A02_1_00_001-R", "A04_1_00_001-R", "A07_0_00_001-C"],
             all.Select(i => AtlasCode.Entry(i.Code, i.Side)));
-        Assert.Equal(["A04_1_00_001-R"], QuizPool.Of(model, Systems.MUSCULAR, null).Select(i => AtlasCode.Entry(i.Code, i.Side)));
+        // A code outside the system table counts as muscular, as it does for the system states.
+        Assert.Equal(["A04_1_00_001-R", "A07_0_00_001-C"], QuizPool.Of(model, Systems.MUSCULAR, null).Select(i => AtlasCode.Entry(i.Code, i.Side)));
     }
 
     [Fact]
