@@ -47,6 +47,10 @@ public sealed class QuizMenu : Component
     private QuizRound? _round;
     private QuizVerdict? _verdict;
     private GameObject? _modelAsked;
+    private int _chosen = -1;
+
+    /// <summary>Once answered, the right name stands out in green, and a wrong one chosen in orange.</summary>
+    private static readonly Color RightChoice = new(0.55f, 0.85f, 0.6f, 1);
 
     public QuizRound? round => _round;
 
@@ -87,7 +91,12 @@ public sealed class QuizMenu : Component
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) CheckTyped();
     }
 
-    public void Choose(int index) => Show(_round?.Choose(index));
+    public void Choose(int index)
+    {
+        var verdict = _round?.Choose(index);
+        if (verdict is not null) _chosen = index;
+        Show(verdict);
+    }
 
     public void CheckTyped()
     {
@@ -149,6 +158,7 @@ public sealed class QuizMenu : Component
     private void Ask()
     {
         _verdict = null;
+        _chosen = -1;
         if (_round is null || !_round.Next())
         {
             humanSceneController?.SetQuizTint(null, null);
@@ -176,6 +186,10 @@ public sealed class QuizMenu : Component
             choiceButtons[i].gameObject.SetActive(has);
             choiceButtons[i].interactable = has && !_round!.answered;
             choiceTexts[i].text = has ? _round!.choices[i].Name : "";
+            if (choiceButtons[i].targetGraphic is { } box)
+                box.color = !has || !_round!.answered ? ConstTexts.colorBlue3
+                    : _round.choices[i].Name == _round.current!.Name ? RightChoice
+                    : i == _chosen ? ConstTexts.colorOrange : ConstTexts.colorBlue3;
         }
         if (answerField is not null) answerField.interactable = playing && !_round!.answered;
         if (checkButton is not null) checkButton.interactable = playing && !_round!.answered;
