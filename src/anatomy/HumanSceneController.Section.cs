@@ -48,9 +48,8 @@ public sealed partial class HumanSceneController
 
     /// <summary>
     /// The cut in world space (normal towards what is kept, offset), zero with no cut. It is fixed in the model's own
-    /// frame, where the front faces +z, +y is up and +x lies to the body's left: the sagittal cut keeps the right of it,
-    /// the coronal the back and the transverse the lower part, so that from the front view the cut face looks at the user
-    /// once the model is turned to it.
+    /// frame, where the front faces +z and +y is up, so that it turns with the body: each cut keeps what lies below it
+    /// along its axis (one side, the back half, the lower part), and the position slides it from nothing kept to all.
     /// </summary>
     public Vector4 WorldSectionPlane()
     {
