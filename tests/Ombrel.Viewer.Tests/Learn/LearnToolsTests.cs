@@ -1,6 +1,7 @@
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Rendering;
 using Ombrel.Platform.UI;
+using Ombrel.Shell;
 using Ombrel.Tests.AnatomyModel;
 using Ombrel.Tests.Viewer;
 using Ombrel.ViewerScreen;
@@ -47,6 +48,16 @@ public sealed class LearnToolsTests
         world.Select("A02_1_00_002");
         Key(world, key);
         Assert.Equal((look, 1), (model.partsInfo.Single(p => p.name == "A02_1_00_002").look, model.GetUndoListCount()));
+    }
+
+    [Fact]
+    public void AFadeWithNothingToActOnAsksForASelectionAndTakesNoStep()
+    {
+        using var world = new ViewerWorld(body: Body);
+        world.Press(Tool(world, $"{LearnToolsBuilder.ButtonsName}/FadeButton"));
+        Assert.Equal(0, world.Human.GetUndoListCount());
+        Assert.True(MessageController.instance!.instantMessage!.activeSelf);
+        Assert.Equal("Select a structure first.", ViewerWorld.Below(MessageController.instance.instantMessage!, "Text").GetComponent<Text>()!.text);
     }
 
     [Fact]
