@@ -75,8 +75,9 @@ public sealed partial class HumanSceneController
     /// <summary>
     /// The pick ray: the nearest hit on the side the cut keeps, passing through parts that are faded or x-rayed.
     /// A ray that reaches the kept side through the cut starts at the plane, so a click on a cut face picks the part cut.
+    /// Whatever asks which part lies under the pointer asks here, so that it sees the model as it is drawn.
     /// </summary>
-    private bool CastPickRay(Ray ray, out RaycastHit hit)
+    public bool CastPickRay(Ray ray, out RaycastHit hit)
     {
         var plane = WorldSectionPlane();
         if (plane == Vector4.Zero && partsInfo.All(p => p.look == PartLooks.SOLID)) return Physics.Raycast(ray, out hit);
