@@ -48,6 +48,7 @@ public sealed class QuizMenu : Component
     private QuizVerdict? _verdict;
     private GameObject? _modelAsked;
     private int _chosen = -1;
+    private string? _language;
 
     /// <summary>Once answered, the right name stands out in green, and a wrong one chosen in orange.</summary>
     private static readonly Color RightChoice = new(0.55f, 0.85f, 0.6f, 1);
@@ -127,6 +128,14 @@ public sealed class QuizMenu : Component
         if (!isOpen || humanSceneController is null) return;
         // Another body or region was loaded: the questions of the old one mean nothing on it.
         if (!ReferenceEquals(_modelAsked, humanSceneController.currentModelObject)) NewRound();
+        var language = LocalizationController.instance?.currentLanguage;
+        if (language != _language)
+        {
+            _language = language;
+            _round?.Rename(QuizPool.Of(humanSceneController, null, null));
+            if (_verdict is { } verdict && _round?.current is { } asked) _verdict = verdict with { CorrectName = asked.Name };
+            Refresh();
+        }
     }
 
     private void NewRound()

@@ -12,7 +12,7 @@ public sealed class QuizRound
     /// <summary>How many draws a question gets to find a structure that is in sight and not yet asked, before any will do.</summary>
     private const int Draws = 40;
 
-    private readonly IReadOnlyList<QuizItem> _pool;
+    private List<QuizItem> _pool;
     private readonly Random _random;
     private readonly Func<QuizItem, bool> _inSight;
     private readonly HashSet<QuizItem> _asked = new();
@@ -21,7 +21,7 @@ public sealed class QuizRound
     /// <param name="inSight">Whether the user can see a structure now; the quiz prefers those, so that it never tints one buried out of sight.</param>
     public QuizRound(IReadOnlyList<QuizItem> pool, Random random, Func<QuizItem, bool>? inSight = null)
     {
-        _pool = pool;
+        _pool = pool.ToList();
         _random = random;
         _inSight = inSight ?? (_ => true);
     }
@@ -62,6 +62,19 @@ public sealed class QuizRound
     /// <summary>Answers with a typed name, in any of the six languages, forgiving accents, case and a slip or two.</summary>
     public QuizVerdict? Type(string answer) =>
         current is null ? null : Judge(AnswerMatcher.Accepts(answer, current.Names.Append(current.Name)));
+
+    /// <summary>Gives every structure the names of another language, keeping the question, its choices, the score and what was asked.</summary>
+    public void Rename(IEnumerable<QuizItem> renamed)
+    {
+        var fresh = renamed.ToDictionary(i => (i.Code, i.Side));
+        QuizItem Fresh(QuizItem item) => fresh.TryGetValue((item.Code, item.Side), out var other) ? other : item;
+        _pool = _pool.Select(Fresh).ToList();
+        var asked = _asked.Select(Fresh).ToList();
+        _asked.Clear();
+        _asked.UnionWith(asked);
+        _choices = _choices.Select(Fresh).ToList();
+        if (current is not null) current = Fresh(current);
+    }
 
     private QuizVerdict? Judge(bool right)
     {

@@ -14,9 +14,9 @@ public sealed class LearnToolsTests
 {
     private static readonly FixtureNode[] Body =
     [
-        FixtureNode.At("A02_1_00_001_L", 0),
-        FixtureNode.At("A02_1_00_001_R", 1),
-        FixtureNode.At("A02_1_00_002", 2),
+        FixtureNode.At("A02_5_05_001_L", 0),
+        FixtureNode.At("A02_5_05_001_R", 1),
+        FixtureNode.At("A02_2_02_009", 2),
         FixtureNode.At("A04_1_00_001_L", 3),
         FixtureNode.At("A04_1_00_001_R", 4),
         FixtureNode.At("A05_1_00_001", 5),
@@ -40,14 +40,14 @@ public sealed class LearnToolsTests
     {
         using var world = new ViewerWorld(body: Body);
         var model = world.Human;
-        world.Select("A02_1_00_002");
+        world.Select("A02_2_02_009");
         world.Press(Tool(world, $"{LearnToolsBuilder.ButtonsName}/{button}"));
-        Assert.Equal((look, 1), (model.partsInfo.Single(p => p.name == "A02_1_00_002").look, model.GetUndoListCount()));
+        Assert.Equal((look, 1), (model.partsInfo.Single(p => p.name == "A02_2_02_009").look, model.GetUndoListCount()));
 
         model.Undo();
-        world.Select("A02_1_00_002");
+        world.Select("A02_2_02_009");
         Key(world, key);
-        Assert.Equal((look, 1), (model.partsInfo.Single(p => p.name == "A02_1_00_002").look, model.GetUndoListCount()));
+        Assert.Equal((look, 1), (model.partsInfo.Single(p => p.name == "A02_2_02_009").look, model.GetUndoListCount()));
     }
 
     [Fact]
@@ -148,5 +148,27 @@ public sealed class LearnToolsTests
         Assert.Null(model.quizTinted);
         Assert.All(model.partsInfo, p => Assert.Equal(Color.white, p.sceneObject!.GetComponent<MeshRenderer>()!.material.GetColor(Material.SelectionColorProperty)));
         Assert.Equal((0, 0, 0), (model.GetNumberSelectedParts(), model.GetUndoListCount(), model.partsInfo.Count(p => p.look != PartLooks.SOLID)));
+    }
+
+    [Fact]
+    public void AQuestionUnderWayTakesTheNewLanguageWithItsScore()
+    {
+        using var world = new ViewerWorld(body: Body);
+        Key(world, KeyCode.Q);
+        var card = Tool(world, QuizMenu.PanelName);
+        var round = card.GetComponent<QuizMenu>()!.round!;
+        var asked = round.current!;
+        world.Press(ViewerWorld.Below(card, $"Choice{round.choices.ToList().IndexOf(asked)}"));
+
+        LocalizationController.instance!.ChangeLanguage(ConstTexts.SPANISH);
+        world.Human.RefreshLocalization();
+        world.Host.Frame();
+        var spanish = world.Human.partsInfo.First(p => p.anatomicalCode == asked.Code && p.side == asked.Side).localization!;
+        Assert.StartsWith(spanish, round.current!.Name);
+        Assert.NotEqual(asked.Name, round.current.Name);
+        Assert.Equal((1, 1), (round.asked, round.score));
+        Assert.Equal("Pregunta 1 de 10 · Puntuación 1", ViewerWorld.Below(card, "Progress").GetComponent<Text>()!.text);
+        Assert.Equal($"¡Correcto! Es {round.current.Name}.", ViewerWorld.Below(card, "Verdict").GetComponent<Text>()!.text);
+        Assert.Contains(round.current.Name, card.GetComponentsInChildren<Text>().Select(t => t.text));
     }
 }
