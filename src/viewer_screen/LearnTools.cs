@@ -37,7 +37,7 @@ public sealed class LearnTools : Component
     /// <summary>In the tall layout the buttons grow to the size of its own.</summary>
     public const float TallScale = 1.3f;
 
-    private bool _tall;
+    private bool? _tall;
     /// <summary>The plane the cut had when last on, so that turning it on again brings the same one back.</summary>
     private SectionPlanes _lastPlane = SectionPlanes.SAGITTAL;
 
@@ -148,6 +148,13 @@ public sealed class LearnTools : Component
         {
             buttons.anchoredPosition = tall ? tallButtons : wideButtons;
             buttons.localScale = new Vector3(tall ? TallScale : 1);
+            // Down the edge in a wide window, in a row in a tall one.
+            const float size = LearnToolsBuilder.ButtonSize, step = LearnToolsBuilder.ButtonSize + LearnToolsBuilder.Spacing;
+            var count = buttons.childCount;
+            var length = count * step - LearnToolsBuilder.Spacing;
+            buttons.sizeDelta = tall ? new Vector2(length, size) : new Vector2(size, length);
+            for (var i = 0; i < count; i++)
+                if (buttons.GetChild(i) is RectTransform button) button.anchoredPosition = tall ? new Vector2(i * step, 0) : new Vector2(0, -i * step);
         }
         if (sectionBar is not null) sectionBar.anchoredPosition = tall ? tallBar : wideBar;
         if (quiz?.panel is { } card && card.transform is RectTransform rect)

@@ -9,8 +9,9 @@ namespace Ombrel.ViewerScreen;
 
 /// <summary>
 /// Builds the study tools over both layouts, in corners the described controls leave free: the four buttons (fade,
-/// x-ray, section, quiz) at the bottom of the right edge, the section bar at the bottom middle (above the breadcrumb
-/// bar in a tall window), and the quiz card.
+/// x-ray, section, quiz) down the bottom of the right edge (in a row at the right above the breadcrumb bar in a tall
+/// window, where the right column reaches further down), the section bar at the bottom middle (above that row in a
+/// tall window), and the quiz card.
 /// </summary>
 public static class LearnToolsBuilder
 {
@@ -18,8 +19,8 @@ public static class LearnToolsBuilder
     public const string ButtonsName = "LearnButtons";
     public const string SectionBarName = "SectionBar";
 
-    private const float ButtonSize = 60;
-    private const float Spacing = 8;
+    public const float ButtonSize = 60;
+    public const float Spacing = 8;
     private const float BarWidth = 680;
     private const float BarHeight = 76;
 
@@ -33,10 +34,10 @@ public static class LearnToolsBuilder
         tools.wideButtons = new Vector2(-24, 24);
         tools.tallButtons = new Vector2(-20, 290);
         tools.wideBar = new Vector2(0, 24);
-        tools.tallBar = new Vector2(0, 290);
+        tools.tallBar = new Vector2(0, 400);
 
         var column = root.Child(ButtonsName).Anchors(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0))
-            .Size(ButtonSize, 4 * ButtonSize + 3 * Spacing).Position(tools.wideButtons.X, tools.wideButtons.Y).Column(Spacing, alignment: TextAnchor.LowerRight);
+            .Size(ButtonSize, 4 * ButtonSize + 3 * Spacing).Position(tools.wideButtons.X, tools.wideButtons.Y);
         tools.buttons = column.rectTransform;
         Tool(column, screen, "FadeButton", "learn-fade", "LearnFade", tools.Fade);
         Tool(column, screen, "XRayButton", "learn-xray", "LearnXRay", tools.XRay);
@@ -63,7 +64,8 @@ public static class LearnToolsBuilder
 
     private static Image Tool(UiBuilder column, HSMainMenu screen, string name, string icon, string captionKey, Action handler)
     {
-        var button = column.Panel(name, Color.white, screen.buttonBoxBlue).LayoutSize(ButtonSize, ButtonSize);
+        var button = column.Panel(name, Color.white, screen.buttonBoxBlue).Anchors(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1))
+            .Size(ButtonSize, ButtonSize);
         button.gameObject.AddComponent<Button>().colors = ShellTheme.style.colors;
         button.Image("Icon", ShellTheme.Icon(icon), ConstTexts.colorBlue1).Inset(MathF.Round(ButtonSize * 0.21f)).Get<Image>().raycastTarget = false;
         button.OnClick(handler);

@@ -95,7 +95,7 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
             Assert.True(Share(picture, 300, 150, 780, 700, QuizGreen) > 0.0002, $"{question} tints no structure");
         }
         Capture("learn-quiz-limited.png");
-        Assert.True(Share(Capture("learn-tall.png", 720, 1280), 600, 860, 720, 1100, LightBlue) > 0.1, "the tall layout has no study tools");
+        Assert.True(Share(Capture("learn-tall.png", 720, 1280), 480, 1036, 706, 1086, LightBlue) > 0.4, "the tall layout has no row of study tools");
     }
 
     /// <summary>The quiz's tint, lifted to a light green on whatever structure it lies on.</summary>
