@@ -25,6 +25,9 @@ public sealed partial class HumanSceneController
 
         public Color randomColor = new(1, 1, 1, 1);
 
+        /// <summary>How the part is drawn while shown, apart from its selection: solid, faded or x-rayed.</summary>
+        public PartLooks look = PartLooks.SOLID;
+
         /// <summary>A record of its own with the same values and a new list of the same children; nodes are shared.</summary>
         public PartInfo Copy(int withState) => new()
         {
@@ -38,6 +41,7 @@ public sealed partial class HumanSceneController
             children = new List<GameObject>(children),
             state = withState,
             randomColor = randomColor,
+            look = look,
         };
     }
 }

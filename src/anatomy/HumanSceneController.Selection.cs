@@ -23,7 +23,7 @@ public sealed partial class HumanSceneController
         if (!PrimaryPointerWentUp(out var position) || Time.time >= lastTouchDownTime + PickPressTime) return;
         lastTouchDownTime = 0;
         if (Camera.main is not { } camera) return;
-        if (!Physics.Raycast(camera.ScreenPointToRay(new Vector3(position, 0)), out var hit)) return;
+        if (!CastPickRay(camera.ScreenPointToRay(new Vector3(position, 0)), out var hit)) return;
         var name = hit.transform.name;
         // Only catalogued parts carry colliders in the model; anything shorter-named is not a part.
         if (name.Length < AtlasCode.CodeLength) return;

@@ -26,4 +26,21 @@ public sealed partial class HumanSceneController
         GRAY = 1,
         BLACK = 2,
     }
+
+    /// <summary>A shown part's look: drawn solid, faded evenly to see-through, or x-rayed (see-through, its outline kept).</summary>
+    public enum PartLooks
+    {
+        SOLID = 0,
+        FADED = 1,
+        XRAY = 2,
+    }
+
+    /// <summary>The body plane that cuts the model, if any: sagittal (left from right), coronal (front from back) or transverse (upper from lower).</summary>
+    public enum SectionPlanes
+    {
+        NONE = 0,
+        SAGITTAL = 1,
+        CORONAL = 2,
+        TRANSVERSE = 3,
+    }
 }

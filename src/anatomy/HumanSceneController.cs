@@ -6,8 +6,10 @@ namespace Ombrel.Anatomy;
 
 /// <summary>
 /// The anatomy scene's model: the body on show and the catalogue of its parts, their display states, picking
-/// and selection, the undo/redo history, model and gender switching, and the framing of the selection. Every
-/// change of states ends in <see cref="RefreshModel"/>, which applies them to the scene and redraws the screen.
+/// and selection, the undo/redo history, model and gender switching, and the framing of the selection; besides, the
+/// looks of parts (faded, x-rayed) and the quiz's tint (Looks), and the section plane with the pick ray that sees it
+/// (Section). Every change of states ends in <see cref="RefreshModel"/>, which applies them to the scene and redraws
+/// the screen.
 /// </summary>
 public sealed partial class HumanSceneController : Component
 {

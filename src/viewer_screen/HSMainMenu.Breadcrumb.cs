@@ -127,7 +127,7 @@ public sealed partial class HSMainMenu
         return Enumerable.Range(0, BreadcrumbRows).Select(i => i < selected.Count ? selected[i] : null).ToArray();
     }
 
-    private static string SideSuffix(string side)
+    internal static string SideSuffix(string side)
     {
         var key = side switch
         {

@@ -109,7 +109,7 @@ public sealed partial class HSMainMenu
 
     private static GameObject? PressedButton() => EventSystem.current?.currentSelectedGameObject;
 
-    private static void ShowFirstSelectPartError()
+    internal static void ShowFirstSelectPartError()
     {
         var text = LocalizationController.instance?.GetString(FirstSelectPartErrorKey, LocalizationController.StringModType.NONE) ?? FirstSelectPartErrorKey;
         MessageController.instance?.ShowInstantMessage(text, MenuAnimationType.Move, 0.6f, 2f, Vector2.Zero, LOCKTYPE.SHOWLOCK);

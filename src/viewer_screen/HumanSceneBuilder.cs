@@ -149,6 +149,7 @@ public static class HumanSceneBuilder
         screen.desktopScreen = screen.desktopLayout.root;
         screen.mobileLayout = MobileLayoutBuilder.Build(menu, screen);
         screen.mobileScreen = screen.mobileLayout.root;
+        LearnToolsBuilder.Build(menu, human, rotate, screen);
         OptionsPopupBuilder.Build(menu, screen);
         var painter = PaintMenuBuilder.Build(ui, HoverCaption.ForPainter);
         screen.rawImage = painter.controls?.rawImage;

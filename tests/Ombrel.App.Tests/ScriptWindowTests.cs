@@ -77,6 +77,31 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void TheLearnScriptFadesAStructureCutsTheBodyAndAsksThreeQuestions()
+    {
+        if (!Replay("learn.txt")) return;
+        Capture("learn-fade.png");
+        foreach (var cut in new[] { "learn-section-sagittal.png", "learn-section-transverse.png" })
+        {
+            var picture = Capture(cut);
+            Assert.True(Share(picture, 420, 662, 566, 696, LightBlue) > 0.5, $"{cut} has no section bar with its plane");
+            Assert.True(Share(picture, 400, 150, 880, 640, White) < 0.97, $"{cut} shows no body");
+        }
+        foreach (var question in new[] { "learn-quiz-1.png", "learn-quiz-2.png", "learn-quiz-3.png" })
+        {
+            var picture = Capture(question);
+            Assert.True(Share(picture, 790, 24, 1150, 220, White) > 0.5, $"{question} has no quiz card");
+            Assert.True(Share(picture, 790, 460, 1150, 510, p => Orange(p) || DarkTeal(p)) > 0.02, $"{question} gives no verdict");
+            Assert.True(Share(picture, 300, 150, 780, 700, QuizGreen) > 0.0002, $"{question} tints no structure");
+        }
+        Capture("learn-quiz-limited.png");
+        Assert.True(Share(Capture("learn-tall.png", 720, 1280), 480, 1036, 706, 1086, LightBlue) > 0.4, "the tall layout has no row of study tools");
+    }
+
+    /// <summary>The quiz's tint, lifted to a light green on whatever structure it lies on.</summary>
+    private static bool QuizGreen(Color32 p) => p.g > p.r + 40 && p.g > p.b + 25 && p.g > 120;
+
+    [Fact]
     public void ThePainterScriptAnnotatesASnapshotAndSavesItWithItsAnnotations()
     {
         if (!Replay("painter.txt")) return;

@@ -90,7 +90,8 @@ internal sealed class CameraDrawList
         if (encloser.IsDestroyed || !encloser.isActiveAndEnabled || (mask & (1 << (encloser.gameObject.layer & 31))) == 0) return false;
         if (encloser.drawnMesh is not { } mesh) return false;
         foreach (var material in encloser.drawnMaterials)
-            if (material is null || material.renderQueue >= RenderQueue.FirstBlended) return false;
+            // A see-through or cut surface lets what it holds be seen.
+            if (material is null || material.renderQueue >= RenderQueue.FirstBlended || material.clipPlane != Vector4.Zero) return false;
         var box = mesh.bounds.Transformed(encloser.transform.localToWorldMatrix);
         // The near plane's corners lie within twice its distance of the eye for any usual field of view.
         box.extents += new Vector3(2 * camera.nearClipPlane);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ombrel.Platform.Core;
 
 namespace Ombrel.Platform.Rendering;
@@ -21,6 +22,7 @@ public class Material
     private readonly Dictionary<string, float> _floats;
     private ShaderKind _shader;
     private int? _renderQueue;
+    private Vector4 _clipPlane;
 
     public Material(string name = "Material", ShaderKind shader = ShaderKind.Lit)
     {
@@ -43,6 +45,7 @@ public class Material
         _renderQueue = source._renderQueue;
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
+        _clipPlane = source._clipPlane;
     }
 
     public string name { get; set; }
@@ -60,7 +63,7 @@ public class Material
     /// </summary>
     public int renderQueue
     {
-        get => _renderQueue ?? (_shader == ShaderKind.SeeThrough ? RenderQueue.Transparent : RenderQueue.Geometry);
+        get => _renderQueue ?? (_shader is ShaderKind.SeeThrough or ShaderKind.Faded ? RenderQueue.Transparent : RenderQueue.Geometry);
         set { _renderQueue = value < 0 ? null : value; version++; }
     }
 
@@ -74,6 +77,17 @@ public class Material
     {
         get => GetFloat(OpacityProperty);
         set => SetFloat(OpacityProperty, value);
+    }
+
+    /// <summary>
+    /// A world-space plane (normal, offset) that cuts what is drawn: only points where normal · p + offset ≥ 0 are
+    /// kept. An opaque surface shows its cut as a cap in its own colour, so a closed mesh reads as solid. Zero (the
+    /// default) cuts nothing.
+    /// </summary>
+    public Vector4 clipPlane
+    {
+        get => _clipPlane;
+        set { _clipPlane = value; version++; }
     }
 
     /// <summary>Bumped by every change, so that a renderer can skip re-sending an unchanged material.</summary>

@@ -14,4 +14,10 @@ public enum ShaderKind
 
     /// <summary>The material's colour as it is, with no lighting: markers, outlines, flat overlays.</summary>
     Unlit,
+
+    /// <summary>
+    /// Lit like <see cref="Lit"/> and evenly translucent by the material's opacity: a part made faint without
+    /// the outline the see-through shading keeps. Drawn after every opaque object.
+    /// </summary>
+    Faded,
 }

@@ -272,8 +272,16 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // A mirroring pose turns the winding around: what faces the viewer then winds the other way on screen.
         var mirrored = pose.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(CullClockwise);
+        // An opaque cut part draws its inside faces too: seen through the cut, they are its cap.
+        var capped = item.material.clipPlane != Vector4.Zero && item.material.shader == ShaderKind.Lit;
+        if (capped)
+        {
+            _program.SetFacing(!mirrored);
+            Rlgl.DisableBackfaceCulling();
+        }
         var model = Matrix4x4.Transpose(pose);
         foreach (var part in gpu.parts) Raylib.DrawMesh(part, _program.material, model);
+        if (capped) Rlgl.EnableBackfaceCulling();
         if (mirrored) Rlgl.SetCullFace(CullCounterClockwise);
     }
 

@@ -11,7 +11,7 @@ namespace Ombrel.Platform.Rendering.Gpu;
 /// </summary>
 internal sealed class SurfaceProgram : IDisposable
 {
-    private readonly int _color, _selection, _opacity, _shading;
+    private readonly int _color, _selection, _opacity, _shading, _clipPlane, _frontIsGlBack;
     private readonly int _view, _keyDirection, _keyColor, _fillDirection, _fillColor, _sky, _ground, _rim;
     private Material? _current;
     private int _currentVersion;
@@ -25,6 +25,8 @@ internal sealed class SurfaceProgram : IDisposable
         _selection = Raylib.GetShaderLocation(shader, Material.SelectionColorProperty);
         _opacity = Raylib.GetShaderLocation(shader, Material.OpacityProperty);
         _shading = Raylib.GetShaderLocation(shader, "shading");
+        _clipPlane = Raylib.GetShaderLocation(shader, "_ClipPlane");
+        _frontIsGlBack = Raylib.GetShaderLocation(shader, "frontIsGlBack");
         _view = Raylib.GetShaderLocation(shader, "viewPosition");
         _keyDirection = Raylib.GetShaderLocation(shader, "keyDirection");
         _keyColor = Raylib.GetShaderLocation(shader, "keyColor");
@@ -80,9 +82,19 @@ internal sealed class SurfaceProgram : IDisposable
         {
             ShaderKind.SeeThrough => SurfaceShaderSource.SeeThrough,
             ShaderKind.Unlit => SurfaceShaderSource.Unlit,
+            ShaderKind.Faded => SurfaceShaderSource.Faded,
             _ => SurfaceShaderSource.Lit,
         };
         Rlgl.SetUniform(_shading, &shading, (int)ShaderUniformDataType.Int, 1);
+        var plane = surface.clipPlane;
+        Rlgl.SetUniform(_clipPlane, &plane, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    /// <summary>Tells the shader which faces look at the viewer in the draw to come, so a cut can cap the others.</summary>
+    public unsafe void SetFacing(bool frontIsGlBack)
+    {
+        var value = frontIsGlBack ? 1 : 0;
+        Rlgl.SetUniform(_frontIsGlBack, &value, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void Dispose()

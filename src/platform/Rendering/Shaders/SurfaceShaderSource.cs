@@ -8,7 +8,7 @@ namespace Ombrel.Platform.Rendering.Shaders;
 internal static class SurfaceShaderSource
 {
     /// <summary>Values of the <c>shading</c> uniform.</summary>
-    public const int Lit = 0, SeeThrough = 1, Unlit = 2;
+    public const int Lit = 0, SeeThrough = 1, Unlit = 2, Faded = 3;
 
     public const string Vertex = """
         #version 330
@@ -43,6 +43,10 @@ internal static class SurfaceShaderSource
         uniform vec4 _SelectionColor;
         uniform float _Opacity;
         uniform int shading;
+        // The cut: xyz the normal towards what is kept, w the offset; all zero cuts nothing.
+        uniform vec4 _ClipPlane;
+        // Whether the faces that look at the viewer are the ones the library calls back faces (the view's z flip).
+        uniform int frontIsGlBack;
 
         uniform vec3 viewPosition;
         // Directions the lights travel in; colours are linear with the intensity folded in.
@@ -73,6 +77,9 @@ internal static class SurfaceShaderSource
 
         void main()
         {
+            bool cut = dot(_ClipPlane.xyz, _ClipPlane.xyz) > 0.0;
+            if (cut && dot(_ClipPlane.xyz, worldPosition) + _ClipPlane.w < 0.0) discard;
+            bool facesViewer = (frontIsGlBack == 1) != gl_FrontFacing;
             vec4 base = _Color * tint;
             // White means "not selected". Any other selection colour is shown as the part's colour, lifted towards
             // a light tone: multiplying a dark tint into red muscle or brown liver would leave the pick near black.
@@ -87,6 +94,11 @@ internal static class SurfaceShaderSource
             }
 
             vec3 n = normalize(worldNormal);
+            // Inside faces show only through a cut, where the solid's section would be: they take the plane's
+            // normal, so the cap reads as a flat face in the part's own colour. Nested parts stay right, because
+            // an inner part's inside lies nearer the viewer than the outer one's.
+            bool cap = cut && !facesViewer;
+            if (cap) n = -normalize(_ClipPlane.xyz);
             vec3 v = normalize(viewPosition - worldPosition);
             vec3 toKey = -keyDirection;
             vec3 toFill = -fillDirection;
@@ -106,9 +118,15 @@ internal static class SurfaceShaderSource
             vec3 rim = skyColor * (rimStrength * edge * edge * edge) * (0.35 + 0.65 * albedo);
 
             vec3 color = albedo * diffuse + specular + rim;
+            if (cap) color = albedo * diffuse * 0.85;
             if (shading == 0)
             {
                 finalColor = vec4(toDisplay(color), 1.0);
+                return;
+            }
+            if (shading == 3)
+            {
+                finalColor = vec4(toDisplay(color), clamp(base.a * _Opacity, 0.0, 1.0));
                 return;
             }
             // See-through: faces seen edge-on keep the outline, faces seen head-on let what is behind show.
