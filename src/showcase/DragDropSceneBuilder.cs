@@ -58,8 +58,12 @@ public static class DragDropSceneBuilder
     {
         var zone = menu.Panel("DropZone" + id, Color.white, ShellTheme.style.boxSprite).Anchor(Anchor.Bottom).Size(ZoneSide, ZoneSide)
             .Position(position.X, position.Y).Outline();
-        zone.gameObject.AddComponent<DropUI>();
-        ShellTheme.Localized(zone.Label("Caption", "", ShellTheme.BodySize, TextAnchor.MiddleCenter, ConstTexts.colorGray1), "ShowcaseDropZone")
-            .Anchor(Anchor.Fill).Get<Text>().raycastTarget = false;
+        var drop = zone.gameObject.AddComponent<DropUI>();
+        var caption = ShellTheme.Localized(zone.Label("Caption", "", ShellTheme.BodySize, TextAnchor.MiddleCenter, ConstTexts.colorGray1), "ShowcaseDropZone")
+            .Anchor(Anchor.Fill);
+        caption.Get<Text>().raycastTarget = false;
+        drop.emptyCaption = caption.gameObject;
+        drop.numberLabel = zone.Label("Number", "", 96, TextAnchor.MiddleCenter, Color.white, FontStyle.Bold).Anchor(Anchor.Fill).Get<Text>();
+        drop.numberLabel.raycastTarget = false;
     }
 }
