@@ -15,6 +15,8 @@ public static class ShowcaseScenes
         [ShowcaseTargets.SecondScene] = SecondSceneBuilder.Build,
         [RotateSceneBuilder.SceneName] = RotateSceneBuilder.Build,
         [DragDropSceneBuilder.SceneName] = DragDropSceneBuilder.Build,
+        [ScreenshotSceneBuilder.SceneName] = ScreenshotSceneBuilder.Build,
+        [WebGLSceneBuilder.SceneName] = WebGLSceneBuilder.Build,
     };
 
     public static IReadOnlyDictionary<string, MenusStructure> Entries { get; } = new Dictionary<string, MenusStructure>(StringComparer.Ordinal)
@@ -23,5 +25,7 @@ public static class ShowcaseScenes
         [ShowcaseTargets.SecondScene] = ShowcaseTargets.SecondMainMenu,
         [RotateSceneBuilder.SceneName] = RotateSceneBuilder.Entry,
         [DragDropSceneBuilder.SceneName] = DragDropSceneBuilder.Entry,
+        [ScreenshotSceneBuilder.SceneName] = ScreenshotSceneBuilder.Entry,
+        [WebGLSceneBuilder.SceneName] = WebGLSceneBuilder.Entry,
     };
 }
