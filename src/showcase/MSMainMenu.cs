@@ -34,6 +34,8 @@ public sealed class MSMainMenu : Component
 
     public void GoToDragDropScene() => Forward(DragDropSceneBuilder.Entry);
 
+    public void GoToVideoScene() => Forward(VideoSceneBuilder.Entry);
+
     public void GoToScreenshotScene() => Forward(ScreenshotSceneBuilder.Entry);
 
     public void GoToPaintScene() => Forward(ShowcaseTargets.PaintScene);

@@ -55,6 +55,7 @@ public static class MainSceneBuilder
             new("OptionsMenuButton", "ShowcaseOptions", "options", main.GoToOptionsMenu),
             new("RotateSceneButton", "ShowcaseRotate", "view-left", main.GoToRotateScene),
             new("DragDropSceneButton", "ShowcaseDragDrop", "multiselection", main.GoToDragDropScene),
+            new("VideoSceneButton", "ShowcaseVideo", "video", main.GoToVideoScene),
             new("ScreenshotSceneButton", "ShowcaseScreenshot", "snapshot", main.GoToScreenshotScene),
             new("PaintSceneButton", "ShowcasePaint", "paint-pencil", main.GoToPaintScene),
             new("WebGLSceneButton", "ShowcaseWebGL", "fullscreen", main.GoToWebGLScene),

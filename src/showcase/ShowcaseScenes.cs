@@ -17,6 +17,7 @@ public static class ShowcaseScenes
         [DragDropSceneBuilder.SceneName] = DragDropSceneBuilder.Build,
         [ScreenshotSceneBuilder.SceneName] = ScreenshotSceneBuilder.Build,
         [WebGLSceneBuilder.SceneName] = WebGLSceneBuilder.Build,
+        [VideoSceneBuilder.SceneName] = VideoSceneBuilder.Build,
     };
 
     public static IReadOnlyDictionary<string, MenusStructure> Entries { get; } = new Dictionary<string, MenusStructure>(StringComparer.Ordinal)
@@ -27,5 +28,6 @@ public static class ShowcaseScenes
         [DragDropSceneBuilder.SceneName] = DragDropSceneBuilder.Entry,
         [ScreenshotSceneBuilder.SceneName] = ScreenshotSceneBuilder.Entry,
         [WebGLSceneBuilder.SceneName] = WebGLSceneBuilder.Entry,
+        [VideoSceneBuilder.SceneName] = VideoSceneBuilder.Entry,
     };
 }
