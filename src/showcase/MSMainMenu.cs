@@ -36,6 +36,8 @@ public sealed class MSMainMenu : Component
 
     public void GoToVideoScene() => Forward(VideoSceneBuilder.Entry);
 
+    public void GoToPDFScene() => Forward(PDFSceneBuilder.Entry);
+
     public void GoToScreenshotScene() => Forward(ScreenshotSceneBuilder.Entry);
 
     public void GoToPaintScene() => Forward(ShowcaseTargets.PaintScene);

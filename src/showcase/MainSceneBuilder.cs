@@ -56,6 +56,7 @@ public static class MainSceneBuilder
             new("RotateSceneButton", "ShowcaseRotate", "view-left", main.GoToRotateScene),
             new("DragDropSceneButton", "ShowcaseDragDrop", "multiselection", main.GoToDragDropScene),
             new("VideoSceneButton", "ShowcaseVideo", "video", main.GoToVideoScene),
+            new("PDFSceneButton", "ShowcaseGuide", "document", main.GoToPDFScene),
             new("ScreenshotSceneButton", "ShowcaseScreenshot", "snapshot", main.GoToScreenshotScene),
             new("PaintSceneButton", "ShowcasePaint", "paint-pencil", main.GoToPaintScene),
             new("WebGLSceneButton", "ShowcaseWebGL", "fullscreen", main.GoToWebGLScene),

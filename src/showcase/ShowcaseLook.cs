@@ -117,7 +117,7 @@ internal static class ShowcaseLook
     }
 
     /// <summary>The card rises into place as its menu is shown, and sinks away as it is hidden.</summary>
-    private static void Rise(UiBuilder card, Vector2 home)
+    public static void Rise(UiBuilder card, Vector2 home)
     {
         var slide = card.gameObject.AddComponent<ShowHideAnimation>();
         slide.animLocalPosition = true;

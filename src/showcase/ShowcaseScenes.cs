@@ -18,6 +18,7 @@ public static class ShowcaseScenes
         [ScreenshotSceneBuilder.SceneName] = ScreenshotSceneBuilder.Build,
         [WebGLSceneBuilder.SceneName] = WebGLSceneBuilder.Build,
         [VideoSceneBuilder.SceneName] = VideoSceneBuilder.Build,
+        [PDFSceneBuilder.SceneName] = PDFSceneBuilder.Build,
     };
 
     public static IReadOnlyDictionary<string, MenusStructure> Entries { get; } = new Dictionary<string, MenusStructure>(StringComparer.Ordinal)
@@ -29,5 +30,6 @@ public static class ShowcaseScenes
         [ScreenshotSceneBuilder.SceneName] = ScreenshotSceneBuilder.Entry,
         [WebGLSceneBuilder.SceneName] = WebGLSceneBuilder.Entry,
         [VideoSceneBuilder.SceneName] = VideoSceneBuilder.Entry,
+        [PDFSceneBuilder.SceneName] = PDFSceneBuilder.Entry,
     };
 }
