@@ -9,8 +9,8 @@ namespace Ombrel.Showcase;
 /// <summary>
 /// The video screen's clip and its controls: a turntable of a figure, a full turn over <see cref="duration"/>
 /// seconds, drawn live from the clip's time so that every moment of it can be reached by the seek bar. Play runs
-/// the clip from where it stands (from the start once it has ended), pause holds it, the seek bar moves it, and
-/// the label tells the time elapsed of the whole.
+/// the clip from where it stands (from the start once it has ended), pause holds it (the space bar does either),
+/// the seek bar moves it, and the label tells the time elapsed of the whole.
 /// </summary>
 public sealed class TurntableVideo : Component
 {
@@ -31,6 +31,13 @@ public sealed class TurntableVideo : Component
 
     public override void Update()
     {
+        // The space bar plays and pauses, as in any player; not while a navigation holds the input.
+        if (Input.GetKeyDown(KeyCode.Space) && TouchController.instance is not { IsUnlock: false })
+        {
+            if (isPlaying) Pause();
+            else Play();
+            return;
+        }
         if (!isPlaying) return;
         time += Time.deltaTime;
         if (time >= duration)

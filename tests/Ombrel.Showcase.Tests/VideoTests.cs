@@ -43,6 +43,14 @@ public sealed class VideoTests : IDisposable
         Run(2);
         Assert.Equal(held, Video.time);
         Assert.True(ShowcaseWorld.Find("VSMainMenu/MainScreen/PlayButton").activeSelf);
+
+        var input = _world.Host.World.Input;
+        input.SetKey(KeyCode.Space, true);
+        _world.Host.Frame();
+        input.SetKey(KeyCode.Space, false);
+        Run(1);
+        Assert.True(Video.isPlaying);
+        Assert.InRange(Video.time, held + 0.9f, held + 1.1f);
     }
 
     [Fact]
