@@ -8,8 +8,8 @@ namespace Ombrel.Showcase;
 
 /// <summary>
 /// Builds the scene "DragDropScene": the menu "DDSMainMenu" with its card at the top, three coloured interface
-/// items "DragItem1"… at the lower left and two zones "DropZone1"… at the lower right that take the colour of the
-/// item dropped on them.
+/// items "DragItem1"… at the lower left and two zones "DropZone1"… at the lower right that take the colour and
+/// number of the item dropped on them, and between them the 3D shapes and their plates.
 /// </summary>
 public static class DragDropSceneBuilder
 {
@@ -24,9 +24,9 @@ public static class DragDropSceneBuilder
 
     public static void Build(Scene scene)
     {
-        ShowcaseLook.Camera();
         var ui = ShowcaseLook.Canvas(CanvasName);
         var menu = ShowcaseLook.Menu(ui, nameof(DDSMainMenu));
+        DragDrop3DBuilder.Build(menu);
         var screen = menu.gameObject.AddComponent<DDSMainMenu>();
         ShowcaseLook.Screen(menu, "ShowcaseDragDropTitle", "ShowcaseDragDropText",
             [new("BackButton", "ShowcaseBack", "back", screen.GoToBack)], Anchor.Top, new Vector2(0, -40));
@@ -58,8 +58,12 @@ public static class DragDropSceneBuilder
     {
         var zone = menu.Panel("DropZone" + id, Color.white, ShellTheme.style.boxSprite).Anchor(Anchor.Bottom).Size(ZoneSide, ZoneSide)
             .Position(position.X, position.Y).Outline();
-        zone.gameObject.AddComponent<DropUI>();
-        ShellTheme.Localized(zone.Label("Caption", "", ShellTheme.BodySize, TextAnchor.MiddleCenter, ConstTexts.colorGray1), "ShowcaseDropZone")
-            .Anchor(Anchor.Fill).Get<Text>().raycastTarget = false;
+        var drop = zone.gameObject.AddComponent<DropUI>();
+        var caption = ShellTheme.Localized(zone.Label("Caption", "", ShellTheme.BodySize, TextAnchor.MiddleCenter, ConstTexts.colorGray1), "ShowcaseDropZone")
+            .Anchor(Anchor.Fill);
+        caption.Get<Text>().raycastTarget = false;
+        drop.emptyCaption = caption.gameObject;
+        drop.numberLabel = zone.Label("Number", "", 96, TextAnchor.MiddleCenter, Color.white, FontStyle.Bold).Anchor(Anchor.Fill).Get<Text>();
+        drop.numberLabel.raycastTarget = false;
     }
 }

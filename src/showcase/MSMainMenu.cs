@@ -34,7 +34,15 @@ public sealed class MSMainMenu : Component
 
     public void GoToDragDropScene() => Forward(DragDropSceneBuilder.Entry);
 
+    public void GoToVideoScene() => Forward(VideoSceneBuilder.Entry);
+
+    public void GoToPDFScene() => Forward(PDFSceneBuilder.Entry);
+
+    public void GoToScreenshotScene() => Forward(ScreenshotSceneBuilder.Entry);
+
     public void GoToPaintScene() => Forward(ShowcaseTargets.PaintScene);
+
+    public void GoToWebGLScene() => Forward(WebGLSceneBuilder.Entry);
 
     public void CloseSession()
     {

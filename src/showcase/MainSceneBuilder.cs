@@ -55,7 +55,11 @@ public static class MainSceneBuilder
             new("OptionsMenuButton", "ShowcaseOptions", "options", main.GoToOptionsMenu),
             new("RotateSceneButton", "ShowcaseRotate", "view-left", main.GoToRotateScene),
             new("DragDropSceneButton", "ShowcaseDragDrop", "multiselection", main.GoToDragDropScene),
+            new("VideoSceneButton", "ShowcaseVideo", "video", main.GoToVideoScene),
+            new("PDFSceneButton", "ShowcaseGuide", "document", main.GoToPDFScene),
+            new("ScreenshotSceneButton", "ShowcaseScreenshot", "snapshot", main.GoToScreenshotScene),
             new("PaintSceneButton", "ShowcasePaint", "paint-pencil", main.GoToPaintScene),
+            new("WebGLSceneButton", "ShowcaseWebGL", "fullscreen", main.GoToWebGLScene),
             new("CloseSessionButton", "ShowcaseSignOut", "logout", main.CloseSession),
         ], Anchor.Center, Below);
         menu.rectTransform.Find(MSMainMenu.CloseSessionPath)!.gameObject.SetActive(false);

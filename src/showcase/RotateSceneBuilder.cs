@@ -66,7 +66,7 @@ public static class RotateSceneBuilder
             .Anchor(Anchor.TopRight).Size(460, 56).Position(-48, -48).gameObject;
 
     /// <summary>A figure whose sides differ, so that a turn shows: a spine, a skull, a ring of muscle and an organ off to one side.</summary>
-    private static void BuildFigure(Transform parent)
+    internal static void BuildFigure(Transform parent)
     {
         Shape(parent, "Spine", Primitives.Cylinder(0.12f, 1.6f, 32), new Vector3(0, -0.8f, 0), Color.FromBytes(233, 223, 196));
         Shape(parent, "Skull", Primitives.Sphere(0.36f, 40, 20), new Vector3(0, 1.0f, 0), Color.FromBytes(233, 223, 196));

@@ -86,6 +86,26 @@ internal static class ShowcaseLook
         return card;
     }
 
+    /// <summary>
+    /// A button in the place of one of the card's own, for controls that take turns there (one shown at a time),
+    /// so that the card keeps no empty row for the one hidden.
+    /// </summary>
+    public static UiBuilder ButtonInPlaceOf(UiBuilder card, string existing, ShowcaseButton control) =>
+        InPlaceOf(card, existing, Button(card, control));
+
+    /// <summary>Gives an element of the card the rectangle of one of its buttons.</summary>
+    public static UiBuilder InPlaceOf(UiBuilder card, string existing, UiBuilder element)
+    {
+        var slot = (RectTransform)card.rectTransform.Find(existing)!;
+        var rect = element.rectTransform;
+        rect.anchorMin = slot.anchorMin;
+        rect.anchorMax = slot.anchorMax;
+        rect.pivot = slot.pivot;
+        rect.sizeDelta = slot.sizeDelta;
+        rect.anchoredPosition = slot.anchoredPosition;
+        return element;
+    }
+
     /// <summary>A button with an icon and a label; the main action of a card is orange, the others pale.</summary>
     private static UiBuilder Button(UiBuilder parent, ShowcaseButton control)
     {
@@ -97,7 +117,7 @@ internal static class ShowcaseLook
     }
 
     /// <summary>The card rises into place as its menu is shown, and sinks away as it is hidden.</summary>
-    private static void Rise(UiBuilder card, Vector2 home)
+    public static void Rise(UiBuilder card, Vector2 home)
     {
         var slide = card.gameObject.AddComponent<ShowHideAnimation>();
         slide.animLocalPosition = true;

@@ -15,6 +15,10 @@ public static class ShowcaseScenes
         [ShowcaseTargets.SecondScene] = SecondSceneBuilder.Build,
         [RotateSceneBuilder.SceneName] = RotateSceneBuilder.Build,
         [DragDropSceneBuilder.SceneName] = DragDropSceneBuilder.Build,
+        [ScreenshotSceneBuilder.SceneName] = ScreenshotSceneBuilder.Build,
+        [WebGLSceneBuilder.SceneName] = WebGLSceneBuilder.Build,
+        [VideoSceneBuilder.SceneName] = VideoSceneBuilder.Build,
+        [PDFSceneBuilder.SceneName] = PDFSceneBuilder.Build,
     };
 
     public static IReadOnlyDictionary<string, MenusStructure> Entries { get; } = new Dictionary<string, MenusStructure>(StringComparer.Ordinal)
@@ -23,5 +27,9 @@ public static class ShowcaseScenes
         [ShowcaseTargets.SecondScene] = ShowcaseTargets.SecondMainMenu,
         [RotateSceneBuilder.SceneName] = RotateSceneBuilder.Entry,
         [DragDropSceneBuilder.SceneName] = DragDropSceneBuilder.Entry,
+        [ScreenshotSceneBuilder.SceneName] = ScreenshotSceneBuilder.Entry,
+        [WebGLSceneBuilder.SceneName] = WebGLSceneBuilder.Entry,
+        [VideoSceneBuilder.SceneName] = VideoSceneBuilder.Entry,
+        [PDFSceneBuilder.SceneName] = PDFSceneBuilder.Entry,
     };
 }

@@ -160,7 +160,19 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
         Assert.NotEqual(Fingerprint(Capture("showcase-second.png")), Fingerprint(Capture("showcase-other.png")));
         var turns = new[] { "showcase-rotate.png", "showcase-rotate-model.png", "showcase-rotate-camera.png" }.Select(n => Fingerprint(Capture(n)));
         Assert.Equal(3, turns.Distinct().Count());
-        Assert.True(Share(Capture("showcase-dragdrop.png"), 680, 530, 800, 650, Orange) > 0.5, "the first zone did not take the orange square's colour");
+        var dropped = Capture("showcase-dragdrop.png");
+        Assert.True(Share(dropped, 680, 530, 800, 650, Orange) > 0.5, "the first zone did not take the orange square's colour");
+        Assert.True(Share(dropped, 540, 425, 565, 448, Dark) > 0.5, "the first plate did not take the dark sphere's colour");
+        Assert.True(Share(dropped, 600, 425, 680, 448, Dark) < 0.1, "the second plate took a colour with nothing dropped on it");
+        Assert.True(Share(Capture("showcase-video.png"), 336, 401, 380, 406, Orange) > 0.5, "the video's bar shows no time played");
+        var guide = Capture("showcase-guide.png");
+        Assert.True(Share(guide, 320, 140, 960, 520, White) > 0.5, "the guide shows no page");
+        Assert.NotEqual(Fingerprint(guide), Fingerprint(Capture("showcase-guide-zoom.png")));
+        Capture("showcase-screenshot.png");
+        Assert.True(Share(Capture("showcase-screenshot-saved.png"), 530, 340, 750, 380, DarkTeal) > 0.5, "the screenshot's message is not in the middle of the screen");
+        Assert.True(Share(Capture("showcase-fullscreen.png"), 660, 610, 930, 650, Orange) > 0.5, "the full-screen screen has no enter button");
+        foreach (var tall in new[] { "showcase-video-tall.png", "showcase-guide-tall.png", "showcase-screenshot-tall.png", "showcase-fullscreen-tall.png" })
+            Capture(tall, 720, 1280);
         Assert.True(Share(Capture("showcase-dragdrop-tall.png", 720, 1280), 560, 1080, 690, 1210, DarkTeal) > 0.5, "the second zone did not take the dark square's colour");
         Assert.True(Share(Capture("showcase-main-tall.png", 720, 1280), 0, 0, 720, 90, DarkTeal) > 0.6, "the tall hub has no header");
         Capture("showcase-info-tall.png", 720, 1280);
@@ -178,6 +190,9 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
     private static bool DarkTeal(Color32 p) => Math.Abs(p.r - 13) < 16 && Math.Abs(p.g - 67) < 16 && Math.Abs(p.b - 77) < 16;
 
     private static bool White(Color32 p) => p is { r: > 245, g: > 245, b: > 245 };
+
+    /// <summary>The dark teal in any light: dark, and bluer than red.</summary>
+    private static bool Dark(Color32 p) => p.r < 90 && p.g < 130 && p.b < 140 && p.b > p.r;
 
     private static bool Grey(Color32 p) => Math.Abs(p.r - 128) < 6 && Math.Abs(p.g - 128) < 6 && Math.Abs(p.b - 128) < 6;
 

@@ -52,6 +52,11 @@ public sealed class InterfaceDropTests : IDisposable
         Assert.NotNull(copy);
         Assert.Equal(3, zone.GetComponent<DropUI>()!.lastDragId);
         Assert.Equal(ConstTexts.colorBlue3, zone.GetComponent<Image>()!.color);
+        Assert.Equal("3", ShowcaseWorld.Find("DropZone2/Number").GetComponent<Text>()!.text);
+        Assert.True(ShowcaseWorld.Find("DropZone2/Number").activeSelf);
+        Assert.False(ShowcaseWorld.Find("DropZone2/Caption").activeSelf);
+        Assert.True(ShowcaseWorld.Find("DropZone1/Caption").activeSelf);
+        Assert.False(ShowcaseWorld.Find("DropZone1/Number").activeSelf);
         Assert.Equal(0, ShowcaseWorld.Find("DropZone1").GetComponent<DropUI>()!.lastDragId);
         Assert.Null(ShowcaseWorld.Find("DragItem3").GetComponent<DragUI>()!.currentDragObject);
         Assert.False(copy.Exists());
@@ -70,6 +75,8 @@ public sealed class InterfaceDropTests : IDisposable
         zone.SetActive(false);
         Assert.Equal(0, zone.GetComponent<DropUI>()!.lastDragId);
         Assert.Equal(Color.white, zone.GetComponent<Image>()!.color);
+        Assert.True(ShowcaseWorld.Find("DropZone1/Caption").activeSelf);
+        Assert.False(ShowcaseWorld.Find("DropZone1/Number").activeSelf);
     }
 
     [Fact]

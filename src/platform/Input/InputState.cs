@@ -19,8 +19,12 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _keysUp = new();
     private readonly StringBuilder _text = new();
     private readonly List<TouchTrack> _touches = new();
+    private Vector2 _lastPointerPosition;
 
     public Vector2 pointerPosition { get; private set; }
+
+    /// <summary>How far the pointer moved since the last frame.</summary>
+    public Vector2 pointerDelta => pointerPosition - _lastPointerPosition;
 
     public Vector2 wheel { get; private set; }
 
@@ -106,6 +110,7 @@ public sealed class InputState
         _keysUp.Clear();
         _text.Clear();
         wheel = Vector2.Zero;
+        _lastPointerPosition = pointerPosition;
         _touches.RemoveAll(t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         foreach (var t in _touches)
         {
