@@ -142,6 +142,7 @@ public static class HumanSceneBuilder
         screen.desktopScreen = screen.desktopLayout.root;
         screen.mobileLayout = MobileLayoutBuilder.Build(menu, screen);
         screen.mobileScreen = screen.mobileLayout.root;
+        ViewerAidsBuilder.Build(menu, screen, human);
         OptionsPopupBuilder.Build(menu, screen);
         var painter = PaintMenuBuilder.Build(ui, HoverCaption.ForPainter);
         screen.rawImage = painter.controls?.rawImage;
