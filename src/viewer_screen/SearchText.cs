@@ -42,6 +42,17 @@ internal static class SearchText
         return folded.ToString().TrimEnd();
     }
 
+    /// <summary>
+    /// A word without the ending that Latin and the Romance languages vary most ("cubitus", "cúbito"; "sternum",
+    /// "sterno"), as long as four letters stay: the same stem is nearly the same name.
+    /// </summary>
+    public static string Stem(string word)
+    {
+        foreach (var ending in Endings)
+            if (word.Length - ending.Length >= 4 && word.EndsWith(ending, StringComparison.Ordinal)) return word[..^ending.Length];
+        return word;
+    }
+
     public static string[] Words(string text) => Fold(text).Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>
@@ -80,6 +91,8 @@ internal static class SearchText
         foreach (var value in previous) best = Math.Min(best, value);
         return Math.Min(best, limit + 1);
     }
+
+    private static readonly string[] Endings = ["us", "um", "os", "as", "es", "o", "a", "e", "i"];
 
     private static string Ligature(char c) => c switch
     {

@@ -19,7 +19,8 @@ internal sealed class StructureSearch
 
     private const double PrefixCost = 0.5;
     private const double ShortPrefixCost = 1;
-    private const double SlipCost = 1.5;
+    private const double StemCost = 0.75;
+    private const double SlipCost = 2.5;
     private const double LaterWordCost = 0.2;
     private const double ExtraWordCost = 0.05;
 
@@ -90,7 +91,8 @@ internal sealed class StructureSearch
 
     /// <summary>
     /// Every typed word must meet a word of the name: the same word costs nothing, its start a little (more for one
-    /// or two letters), and within the slips its length allows, more for each slip. A match further into the name,
+    /// or two letters), the same stem a little more, and within the slips its length allows, much more for each slip,
+    /// so that another language's exact name comes before the current language's name with a slip. A match further into the name,
     /// a longer name and another language rank lower. No match is <see cref="double.MaxValue"/>.
     /// </summary>
     private static double Score(string[] typed, NameEntry name)
@@ -101,9 +103,10 @@ internal sealed class StructureSearch
             var best = double.MaxValue;
             var allowance = SearchText.TypoAllowance(word.Length);
             var mask = LetterMask(word);
+            var stem = SearchText.Stem(word);
             for (var i = 0; i < name.Folded.Words.Length; i++)
             {
-                var cost = WordCost(word, allowance, mask, name.Folded.Words[i], name.Folded.Masks[i]);
+                var cost = WordCost(word, stem, allowance, mask, name.Folded, i);
                 if (cost < double.MaxValue) best = Math.Min(best, cost + i * LaterWordCost);
             }
             if (best == double.MaxValue) return double.MaxValue;
@@ -112,13 +115,15 @@ internal sealed class StructureSearch
         return total + Math.Max(0, name.Folded.Words.Length - typed.Length) * ExtraWordCost;
     }
 
-    private static double WordCost(string typed, int allowance, int typedMask, string word, int wordMask)
+    private static double WordCost(string typed, string typedStem, int allowance, int typedMask, FoldedName name, int index)
     {
+        var word = name.Words[index];
         if (word == typed) return 0;
         if (word.StartsWith(typed, StringComparison.Ordinal)) return typed.Length < 3 ? ShortPrefixCost : PrefixCost;
+        if (typedStem == name.Stems[index]) return StemCost;
         if (allowance == 0) return double.MaxValue;
         // Each letter of the typed word that the name's word lacks altogether costs at least one edit.
-        if (int.PopCount(typedMask & ~wordMask) > allowance) return double.MaxValue;
+        if (int.PopCount(typedMask & ~name.Masks[index]) > allowance) return double.MaxValue;
         var distance = SearchText.PrefixDistance(typed, word, allowance);
         return distance <= allowance ? PrefixCost + SlipCost * distance : double.MaxValue;
     }
@@ -126,7 +131,7 @@ internal sealed class StructureSearch
     private static FoldedName Entry(string text)
     {
         var words = SearchText.Words(text);
-        return new FoldedName(string.Join(' ', words), words, words.Select(LetterMask).ToArray());
+        return new FoldedName(string.Join(' ', words), words, words.Select(SearchText.Stem).ToArray(), words.Select(LetterMask).ToArray());
     }
 
     /// <summary>One bit for each letter a to z, and one shared by everything else.</summary>
@@ -137,7 +142,7 @@ internal sealed class StructureSearch
         return mask;
     }
 
-    private sealed record FoldedName(string Folded, string[] Words, int[] Masks);
+    private sealed record FoldedName(string Folded, string[] Words, string[] Stems, int[] Masks);
 
     private sealed record NameEntry(string Text, string Language, bool Current, FoldedName Folded);
 
