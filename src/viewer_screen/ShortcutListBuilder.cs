@@ -18,10 +18,11 @@ internal static class ShortcutListBuilder
     /// <summary>Over the popups (2000 and up), under the captions (3500) and the transient messages (3600).</summary>
     private const int SortingOrder = 2900;
 
-    private const float CardWidth = 1040;
-    private const float ColumnWidth = 492;
+    /// <summary>Share of the screen's width left free on each side of the card.</summary>
+    private const float SideMargin = 0.06f;
+
     private const float RowHeight = 34;
-    private const float KeyWidth = 190;
+    private const float KeyWidth = 250;
     private const int FontSize = 21;
 
     public static GameObject Build(UiBuilder menu, HSMainMenu screen)
@@ -32,15 +33,16 @@ internal static class ShortcutListBuilder
 
         var shortcuts = ViewerShortcutTable.All;
         var perColumn = (shortcuts.Count + 1) / 2;
-        var card = list.Panel("Card", Color.white, ShellTheme.style.boxSprite).Anchor(Anchor.Center)
-            .Size(CardWidth, perColumn * RowHeight + 130);
+        // As wide as the screen allows, so the longer descriptions of some languages fit beside their keys.
+        var card = list.Panel("Card", Color.white, ShellTheme.style.boxSprite)
+            .Anchors(new Vector2(SideMargin, 0.5f), new Vector2(1 - SideMargin, 0.5f)).Size(0, perColumn * RowHeight + 130);
         card.Get<Image>().raycastTarget = false;
         ShellTheme.Localized(card.Label("Title", "", ShellTheme.TitleSize, TextAnchor.MiddleLeft, ConstTexts.colorBlue1, FontStyle.Bold)
             .Anchor(Anchor.StretchTop).Size(-56, 60).Position(0, -24), TitleKey);
         for (var column = 0; column < 2; column++)
         {
-            var lines = card.Child($"Column{column + 1}").Anchor(Anchor.TopLeft).Position(28 + column * (ColumnWidth + 28), -100)
-                .Size(ColumnWidth, perColumn * RowHeight).Column(0);
+            var lines = card.Child($"Column{column + 1}").Anchors(new Vector2(column * 0.5f, 1), new Vector2(column * 0.5f + 0.5f, 1), new Vector2(0, 1))
+                .Size(-56, perColumn * RowHeight).Position(28, -100).Column(0).Clip();
             foreach (var shortcut in shortcuts.Skip(column * perColumn).Take(perColumn)) Line(lines, shortcut);
         }
         return list.Active(false).gameObject;

@@ -12,6 +12,6 @@ internal sealed record ViewerShortcut(KeyChord[] Chords, string DescriptionKey, 
 
     public static ViewerShortcut Do(string descriptionKey, Func<HSMainMenu, Action> handler, params KeyChord[] chords) => new(chords, descriptionKey, null, handler);
 
-    /// <summary>"Ctrl+Y / Ctrl+Shift+Z".</summary>
-    public string Keys => string.Join(" / ", Chords.Select(c => c.Label));
+    /// <summary>"Ctrl+Y, Ctrl+Shift+Z".</summary>
+    public string Keys => string.Join(", ", Chords.Select(c => c.Label));
 }

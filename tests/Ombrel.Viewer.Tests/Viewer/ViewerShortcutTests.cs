@@ -125,7 +125,7 @@ public sealed class ViewerShortcutTests
     public void TheCaptionsNameTheKeysAndTheListShowsEveryLineInTheCurrentLanguage()
     {
         using var world = new ViewerWorld(body: AnatomyWorld.Body, language: ConstTexts.FRENCH);
-        Assert.Equal("  Ctrl+Y / Ctrl+Shift+Z", world.D("TopPanel/RedoButton/Caption/Keys").GetComponent<Text>()!.text);
+        Assert.Equal("  Ctrl+Y, Ctrl+Shift+Z", world.D("TopPanel/RedoButton/Caption/Keys").GetComponent<Text>()!.text);
         Type(world, new KeyChord(KeyCode.F1));
         var list = world.Screen.shortcutList!;
         Assert.Equal("Raccourcis clavier", ViewerWorld.Below(list, "Card/Title").GetComponent<Text>()!.text);
