@@ -42,6 +42,10 @@ internal static class FindBenchmarks
             return;
         }
         report.Figure("find_search_first_keystroke", Measure.Once(() => search.Refresh("c")), "ms");
+        Measure.WarmUp(() =>
+        {
+            foreach (var text in Typed) search.Refresh(text);
+        });
         var keystrokes = new List<double>();
         for (var round = 0; round < Rounds; round++)
             foreach (var text in Typed)
