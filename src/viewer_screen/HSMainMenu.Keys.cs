@@ -40,7 +40,10 @@ public sealed partial class HSMainMenu
 
     public void GoToBottomView() => GoToView(CameraViews.BOTTOM);
 
-    /// <summary>Closes what lies on top (the list of keys, then the topmost popup), or else clears the selection.</summary>
+    /// <summary>
+    /// Closes what lies on top: the list of keys, then the topmost popup, then the answers of a search left open; or
+    /// else clears the selection.
+    /// </summary>
     public void EscapeInViewer()
     {
         if (shortcutList is { activeSelf: true })
@@ -51,6 +54,7 @@ public sealed partial class HSMainMenu
         if (logoutPopup is { activeInHierarchy: true }) PressBelow(logoutPopup, "CancelButton");
         else if (languageSubPopup is { activeInHierarchy: true }) PressBelow(languageSubPopup, "CloseButton");
         else if (optionsPopup is { activeInHierarchy: true }) PressBelow(optionsPopup, "CloseButton");
+        else if (CurrentSearch is { field.text.Length: > 0 } search) search.Clear();
         else if (humanSceneController is { } model && model.partsInfo.Any(p => p.state is 2 or 3)) model.UnselectAllPart();
     }
 

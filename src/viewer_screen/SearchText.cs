@@ -18,7 +18,7 @@ internal static class SearchText
         _ => 2,
     };
 
-    /// <summary>Lower case, accents and ligatures taken off, every run of anything but letters and digits one blank.</summary>
+    /// <summary>Lower case, accents, ligatures and middle dots taken off, every run of anything else but letters and digits one blank.</summary>
     public static string Fold(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -27,7 +27,8 @@ internal static class SearchText
         var blank = true;
         foreach (var c in decomposed)
         {
-            if (CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.NonSpacingMark) continue;
+            // The Catalan middle dot stands inside a word ("maxil·la"), so it goes without splitting it.
+            if (CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.NonSpacingMark || c == '·') continue;
             if (char.IsLetterOrDigit(c))
             {
                 folded.Append(Ligature(char.ToLowerInvariant(c)));

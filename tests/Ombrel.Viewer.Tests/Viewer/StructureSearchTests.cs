@@ -23,6 +23,7 @@ public sealed class StructureSearchTests
         (ConstTexts.SPANISH, "biceps braq", "Músculo bíceps braquial"),
         (ConstTexts.SPANISH, "ulna", "Cúbito"),
         (ConstTexts.CATALAN, "esternum", "Estèrnum"),
+        (ConstTexts.CATALAN, "maxilla", "Maxil·la"),
         (ConstTexts.ITALIAN, "omero", "Omero"),
         (ConstTexts.BRAZILIAN, "femur", "Fêmur"),
         (ConstTexts.BRAZILIAN, "escapla", "Escápula"),

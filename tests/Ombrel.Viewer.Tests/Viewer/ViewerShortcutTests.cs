@@ -75,7 +75,7 @@ public sealed class ViewerShortcutTests
     }
 
     [Fact]
-    public void EscapeClosesTheListThenThePopupAndOnlyThenClearsTheSelection()
+    public void EscapeClosesTheListThenThePopupThenTheAnswersAndOnlyThenClearsTheSelection()
     {
         using var world = new ViewerWorld(body: AnatomyWorld.Body);
         world.Select("A02_1_00_001_R");
@@ -90,6 +90,16 @@ public sealed class ViewerShortcutTests
         Type(world, new KeyChord(KeyCode.Escape));
         Assert.True(world.Host.StepUntil(() => !world.Screen.optionsPopup.activeSelf, 2));
         world.Shell.Settle();
+        Assert.Equal(1, world.Human.GetNumberSelectedParts());
+
+        // Answers left open when the field lost the keys go before the selection.
+        world.Screen.FocusSearch();
+        world.Host.Type("maxilla");
+        world.Host.Frame();
+        EventSystem.current!.SetSelectedGameObject(null);
+        world.Host.Frame();
+        Type(world, new KeyChord(KeyCode.Escape));
+        Assert.False(world.Screen.desktopSearch!.resultsCard!.activeSelf);
         Assert.Equal(1, world.Human.GetNumberSelectedParts());
 
         Type(world, new KeyChord(KeyCode.Escape));
