@@ -22,12 +22,22 @@ public sealed partial class HumanSceneController
 
         if (!PrimaryPointerWentUp(out var position) || Time.time >= lastTouchDownTime + PickPressTime) return;
         lastTouchDownTime = 0;
-        if (Camera.main is not { } camera) return;
-        if (!CastPickRay(camera.ScreenPointToRay(new Vector3(position, 0)), out var hit)) return;
+        if (PartUnder(position) is { } part) SelectPart(part.Code, part.Side);
+    }
+
+    /// <summary>
+    /// The code and side of the nearest part under a screen point, by the pick ray from the main camera (which sees
+    /// through faded parts and what the section cuts away): what a pick there would select, and what the name shown
+    /// under a resting pointer names.
+    /// </summary>
+    public (string Code, string Side)? PartUnder(Vector2 position)
+    {
+        if (Camera.main is not { } camera) return null;
+        if (!CastPickRay(camera.ScreenPointToRay(new Vector3(position, 0)), out var hit)) return null;
         var name = hit.transform.name;
         // Only catalogued parts carry colliders in the model; anything shorter-named is not a part.
-        if (name.Length < AtlasCode.CodeLength) return;
-        SelectPart(AtlasCode.CodeOf(name), AtlasCode.SideOf(name));
+        if (name.Length < AtlasCode.CodeLength) return null;
+        return (AtlasCode.CodeOf(name), AtlasCode.SideOf(name));
     }
 
     private static bool PrimaryPointerWentDown(out Vector2 position)

@@ -161,7 +161,7 @@ internal static class DesktopLayoutBuilder
 
     private static UiBuilder Captioned(UiBuilder button, ViewerControl control, HoverCaption.Side side)
     {
-        HoverCaption.Add(button, control.CaptionKey, side);
+        HoverCaption.Add(button, control.CaptionKey, side, ViewerShortcutTable.KeysOf(control));
         return button;
     }
 

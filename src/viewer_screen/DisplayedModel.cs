@@ -50,7 +50,7 @@ public sealed class DisplayedModel
         var tint = new Vector3(selection.r, selection.g, selection.b);
         if (tint.X < 0.999f || tint.Y < 0.999f || tint.Z < 0.999f)
             rgb = Vector3.Lerp(rgb, Vector3.Clamp(new Vector3(0.22f) + tint * 1.15f, Vector3.Zero, Vector3.One), 0.85f);
-        var alpha = base_.a * selection.a * (material.shader == ShaderKind.SeeThrough ? material.opacity : 1f);
+        var alpha = base_.a * selection.a * (material.shader is ShaderKind.SeeThrough or ShaderKind.Faded ? material.opacity : 1f);
         return new Color(rgb.X, rgb.Y, rgb.Z, Math.Clamp(alpha, 0f, 1f));
     }
 

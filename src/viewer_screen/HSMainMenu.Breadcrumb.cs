@@ -127,18 +127,7 @@ public sealed partial class HSMainMenu
         return Enumerable.Range(0, BreadcrumbRows).Select(i => i < selected.Count ? selected[i] : null).ToArray();
     }
 
-    internal static string SideSuffix(string side)
-    {
-        var key = side switch
-        {
-            "L" => "Left",
-            "R" => "Right",
-            _ => null,
-        };
-        if (key is null) return "";
-        var word = LocalizationController.instance?.GetString(key, LocalizationController.StringModType.NONE) ?? key;
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, " ({0})", word);
-    }
+    internal static string SideSuffix(string side) => StructureNames.SideSuffix(side);
 
     private void UpdateAriadnaTimer()
     {

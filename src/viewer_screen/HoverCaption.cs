@@ -30,8 +30,11 @@ public sealed class HoverCaption : Component, IPointerEnterHandler, IPointerExit
 
     public GameObject? caption;
 
-    /// <summary>Gives <paramref name="control"/> a hidden caption with the text of <paramref name="key"/> on the given side.</summary>
-    public static HoverCaption Add(UiBuilder control, string key, Side side)
+    /// <summary>
+    /// Gives <paramref name="control"/> a hidden caption with the text of <paramref name="key"/> on the given side,
+    /// followed by the keys that do the same, when it has any.
+    /// </summary>
+    public static HoverCaption Add(UiBuilder control, string key, Side side, string? keys = null)
     {
         ArgumentNullException.ThrowIfNull(control);
         var chip = control.Panel(CaptionName, ConstTexts.colorBlue1, ShellTheme.style.boxSprite);
@@ -49,6 +52,7 @@ public sealed class HoverCaption : Component, IPointerEnterHandler, IPointerExit
             layer.sortingOrder = SortingOrder;
         });
         chip.Label("Text", "", 24, TextAnchor.MiddleCenter, Color.white).gameObject.AddComponent<LocalizationText>().text = key;
+        if (keys is not null) chip.Label("Keys", "  " + keys, 22, TextAnchor.MiddleCenter, ConstTexts.colorBlue3, FontStyle.Bold);
         chip.Active(false);
         var hover = control.gameObject.AddComponent<HoverCaption>();
         hover.caption = chip.gameObject;

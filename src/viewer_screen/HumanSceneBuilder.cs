@@ -149,7 +149,8 @@ public static class HumanSceneBuilder
         screen.desktopScreen = screen.desktopLayout.root;
         screen.mobileLayout = MobileLayoutBuilder.Build(menu, screen);
         screen.mobileScreen = screen.mobileLayout.root;
-        LearnToolsBuilder.Build(menu, human, rotate, screen);
+        screen.learnTools = LearnToolsBuilder.Build(menu, human, rotate, screen);
+        ViewerAidsBuilder.Build(menu, screen, human);
         OptionsPopupBuilder.Build(menu, screen);
         var painter = PaintMenuBuilder.Build(ui, HoverCaption.ForPainter);
         screen.rawImage = painter.controls?.rawImage;

@@ -86,24 +86,11 @@ public sealed class LearnTools : Component
         var alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
         // Alt turns the wheel from zooming to moving the plane.
         if (rotateController is not null) rotateController.allowScrollWheelZoom = !alt;
-        if (!TakesKeys()) return;
-        var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        var control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        if (control || alt)
-        {
-            var step = Input.mouseScrollDelta.Y;
-            if (alt && step != 0 && humanSceneController is { currentSectionPlane: not SectionPlanes.NONE } model)
-                MoveSection(model.sectionPosition + step * WheelStep);
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.F)) Fade();
-        else if (Input.GetKeyDown(KeyCode.X)) XRay();
-        else if (Input.GetKeyDown(KeyCode.S))
-        {
-            if (shift) NextPlane();
-            else SwitchSection();
-        }
-        else if (Input.GetKeyDown(KeyCode.Q)) OpenCloseQuiz();
+        // The tools' keys are in the viewer's table of keys; only the wheel with Alt is read here.
+        if (!alt || !TakesKeys()) return;
+        var step = Input.mouseScrollDelta.Y;
+        if (step != 0 && humanSceneController is { currentSectionPlane: not SectionPlanes.NONE } model)
+            MoveSection(model.sectionPosition + step * WheelStep);
     }
 
     public override void OnDisable()

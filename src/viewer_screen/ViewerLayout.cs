@@ -60,6 +60,8 @@ public sealed class ViewerLayout
     public GameObject Control(string name) =>
         _controls.TryGetValue(name, out var control) ? control : throw new KeyNotFoundException($"The viewer's {root.name} has no control {name}");
 
+    public bool HasControl(string name) => _controls.ContainsKey(name);
+
     /// <summary>A panel of the layout by its name, "LeftPanel" or "AriadnaSubPanel".</summary>
     public GameObject Panel(string name) =>
         _panels.TryGetValue(name, out var panel) ? panel : throw new KeyNotFoundException($"The viewer's {root.name} has no panel {name}");

@@ -142,6 +142,20 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(Body(returned) / Body(left), 0.9, 1.1);
     }
 
+    [Fact]
+    public void TheSearchScriptFindsAMisspeltFrenchNameNamesWhatThePointerRestsOnAndListsTheKeys()
+    {
+        if (!Replay("search.txt")) return;
+        var results = Capture("search-results.png");
+        Assert.True(Share(results, 810, 70, 1010, 90, DarkTeal) > 0.1, "the first answer is not written under the field");
+        Assert.True(Share(results, 800, 115, 1160, 155, White) > 0.5, "the answers are not on a white card");
+        Assert.True(Share(Capture("search-chosen.png"), 72, 67, 340, 107, DarkTeal) > 0.5, "the breadcrumb does not name the chosen bone");
+        Assert.True(Share(Capture("hover-caption.png"), 660, 350, 740, 372, DarkTeal) > 0.5, "no caption beside the resting pointer");
+        var list = Capture("shortcut-list.png");
+        Assert.True(Share(list, 100, 150, 1180, 620, White) > 0.4, "the list of keys is not over the screen");
+        Assert.True(Share(list, 100, 160, 260, 600, DarkTeal) > 0.5, "the list has no key chips");
+    }
+
     private static bool Black(Color32 p) => p is { r: < 40, g: < 40, b: < 40 };
 
     private static bool Red(Color32 p) => p.r > 160 && p.g < 80 && p.b < 80;

@@ -111,7 +111,7 @@ internal static class AnatomyViewerBenchmarks
     }
 
     /// <summary>The window pixel (from the top-left) over the middle of the drawn body, if a part lies under it.</summary>
-    private static Vector2? StructureInTheMiddle(HumanSceneController human)
+    internal static Vector2? StructureInTheMiddle(HumanSceneController human)
     {
         if (Camera.main is not { } camera || !human.currentModelObject.Exists()) return null;
         var renderers = human.currentModelObject.GetComponentsInChildren<Renderer>();

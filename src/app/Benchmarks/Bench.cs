@@ -11,6 +11,7 @@ internal static class Bench
         Log.MinimumConsoleLevel = LogLevel.Warning;
         var report = new BenchReport(output);
         AnatomyViewerBenchmarks.FirstPick(report);
+        FindBenchmarks.Run(report);
         StartBenchmarks.Run(report);
         EngineBenchmarks.Run(report);
         PhysicsBenchmarks.Run(report);
