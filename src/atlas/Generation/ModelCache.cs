@@ -26,7 +26,7 @@ public static class ModelCache
     private const int HeaderLength = ChecksumOffset + ChecksumLength;
     private const float NormalScale = 32767f;
 
-    // Far more than either body takes (some 17 MB); a larger file is not read into memory at all.
+    // Far more than either body takes (some 23 MB with its regions); a larger file is not read into memory at all.
     private const long MaxFileBytes = 1L << 30;
 
     /// <summary>
