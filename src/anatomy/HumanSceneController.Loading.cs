@@ -25,6 +25,7 @@ public sealed partial class HumanSceneController
             Destroy(modelCharger.transform.GetChild(0).gameObject);
 
         var template = currentGender == Genders.FEMALE ? womanTemplate : manTemplate;
+        if (currentModel != Models.COMPLETE && template is not null && regionTemplates?.Invoke(currentGender, currentModel) is { } regional) template = regional;
         // A body still being read or made: the old model stays until it can take its place.
         if (template is not null && !template.ready.IsCompleted) yield return new WaitForTask(template.ready);
         if (template is not null && !template.ready.IsCompletedSuccessfully)

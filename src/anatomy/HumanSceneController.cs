@@ -21,6 +21,12 @@ public sealed partial class HumanSceneController : Component
     public GameObject? viewArea;
     public ObjectTemplate? manTemplate;
     public ObjectTemplate? womanTemplate;
+
+    /// <summary>
+    /// The regional models' own templates (cut from the bodies, their cut faces closed), by gender and region; a
+    /// region without one is cut from the complete template by its list alone.
+    /// </summary>
+    public Func<Genders, Models, ObjectTemplate?>? regionTemplates;
     public Material? manSkinNormal;
     public Material? womanSkinNormal;
     public Material? skinxRay;

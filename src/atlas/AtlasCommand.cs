@@ -75,9 +75,9 @@ public static class AtlasCommand
             var model = AtlasLibrary.Load(gender, tables: tables);
             foreach (var region in AtlasCode.Regions)
             {
-                var keep = region == Models.COMPLETE ? null : RegionRules.Entries(model, region).ToHashSet(StringComparer.Ordinal);
-                var nodes = model.Nodes.Where(n => keep is null || keep.Contains(n.Entry)).ToList();
-                var triangles = nodes.Where(n => n.Mesh >= 0).Sum(n => (long)model.Meshes[n.Mesh].TriangleCount);
+                var cut = model.Region(region);
+                var nodes = cut.Nodes;
+                var triangles = cut.TriangleCount;
                 var perSystem = systems.Select(s => nodes.Count(n => AtlasCode.SystemOf(n.Code) == s).ToString(CultureInfo.InvariantCulture));
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{gender}\t{region}\t{nodes.Count}\t{triangles}\t{string.Join('\t', perSystem)}"));
             }
@@ -90,10 +90,15 @@ public static class AtlasCommand
         var tables = AtlasTables.Load(tablesFolder);
         var names = LocalizationTable.Load();
         var problems = new List<string>();
+        var bodies = new List<GeneratedModel>();
         foreach (var gender in AtlasCode.Bodies)
         {
             var model = AtlasLibrary.Load(gender, tables: tables);
+            bodies.Add(model);
             problems.AddRange(AtlasRules.NodeProblems(model));
+            problems.AddRange(BodyRules.CutProblems(model, AtlasGenerator.BoundaryOf(tables, gender)));
+            problems.AddRange(BodyRules.SkinProblems(model));
+            problems.AddRange(BodyRules.AttachmentProblems(model, tables.Attachments));
             problems.AddRange(AtlasRules.NameProblems(model, names).Select(p => $"{gender}: {p}").Distinct());
             foreach (var region in AtlasCode.CutRegions)
             {
@@ -110,6 +115,7 @@ public static class AtlasCommand
                 problems.AddRange(AtlasRules.RegionProblems(model, region, list));
             }
         }
+        problems.AddRange(BodyRules.AgreementProblems(bodies[0], bodies[1]));
         foreach (var problem in problems) output.WriteLine(problem);
         output.WriteLine(problems.Count == 0 ? "atlas: no problems" : $"atlas: {problems.Count} problems");
         return problems.Count == 0 ? 0 : 1;

@@ -16,7 +16,7 @@ public static class AtlasRender
 {
     public static int Run(RenderRequest request, TextWriter output)
     {
-        var model = AtlasLibrary.Load(request.Gender, tables: AtlasTables.Load());
+        var model = AtlasLibrary.Load(request.Gender, tables: AtlasTables.Load()).Region(request.Region);
         var keep = Kept(model, request);
         WindowHost host;
         try

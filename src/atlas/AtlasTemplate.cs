@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ombrel.Atlas.Data;
 using Ombrel.Atlas.Generation;
 using Ombrel.Platform.Core;
@@ -23,13 +24,20 @@ public sealed class AtlasTemplate
     public const string SkinXRay = "skin-xray";
     private const float XRayOpacity = 0.35f;
 
+    /// <summary>How much darker than its structure a cut face is drawn, as the cut surface of a specimen looks.</summary>
+    public const float CutFaceShade = 0.62f;
+
     private readonly Task<GeneratedModel> _body;
     private readonly IReadOnlyList<MaterialRow> _materialRows;
     private readonly IReadOnlySet<string>? _keep;
-    private Mesh?[]? _meshes;
+    private readonly Dictionary<Models, AtlasTemplate> _regions = new();
 
-    private AtlasTemplate(Task<GeneratedModel> body, IReadOnlyList<MaterialRow> materials, IReadOnlySet<string>? keep, string name)
+    // Shared with the regional templates cut from this one, which index the same meshes.
+    private readonly StrongBox<Mesh?[]?> _meshes;
+
+    private AtlasTemplate(Task<GeneratedModel> body, IReadOnlyList<MaterialRow> materials, IReadOnlySet<string>? keep, string name, StrongBox<Mesh?[]?>? meshes = null)
     {
+        _meshes = meshes ?? new StrongBox<Mesh?[]?>();
         _body = body;
         _materialRows = materials;
         _keep = keep;
@@ -57,6 +65,25 @@ public sealed class AtlasTemplate
     public static AtlasTemplate Pending(Task<GeneratedModel> body, IReadOnlyList<MaterialRow> materials, Genders gender) =>
         new(body, materials, null, NameOf(gender));
 
+    /// <summary>
+    /// The template of a regional model cut from this body (<see cref="GeneratedModel.Region"/>), made once and
+    /// ready when the body is; it shares this template's meshes. The complete body is this template itself.
+    /// </summary>
+    public AtlasTemplate Region(Models region)
+    {
+        if (region == Models.COMPLETE) return this;
+        lock (_regions)
+        {
+            if (!_regions.TryGetValue(region, out var template))
+            {
+                var cut = _body.ContinueWith(body => body.GetAwaiter().GetResult().Region(region), TaskScheduler.Default);
+                template = new AtlasTemplate(cut, _materialRows, null, Template.name, _meshes);
+                _regions[region] = template;
+            }
+            return template;
+        }
+    }
+
     private static string NameOf(Genders gender) => gender == Genders.MALE ? "Man" : "Woman";
 
     private GeneratedModel Model => _body.GetAwaiter().GetResult();
@@ -70,7 +97,7 @@ public sealed class AtlasTemplate
 
     private void Build(GameObject root)
     {
-        _meshes ??= new Mesh?[Model.Meshes.Count];
+        var meshes = _meshes.Value ??= new Mesh?[Model.Meshes.Count];
         var objects = new GameObject?[Model.Nodes.Count];
         var enclosed = new List<MeshRenderer>();
         MeshRenderer? skin = null;
@@ -86,7 +113,7 @@ public sealed class AtlasTemplate
             var parentMirrors = node.Parent >= 0 && Model.Nodes[node.Parent].Mirrored;
             if (node.Mirrored != parentMirrors) go.transform.localScale = new Vector3(-1, 1, 1);
             if (node.Mesh < 0) continue;
-            go.AddComponent<MeshFilter>().sharedMesh = _meshes[node.Mesh] ??= CreateMesh(node.Code, Model.Meshes[node.Mesh]);
+            go.AddComponent<MeshFilter>().sharedMesh = meshes[node.Mesh] ??= CreateMesh(node.Code, Model.Meshes[node.Mesh]);
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.sharedMaterial = new Material(Materials[node.Material]);
             if (node.Enclosed) enclosed.Add(renderer);
@@ -100,6 +127,14 @@ public sealed class AtlasTemplate
     private static Mesh CreateMesh(string name, MeshData data)
     {
         var mesh = new Mesh(name) { vertices = data.Positions, normals = data.Normals, triangles = data.Triangles };
+        if (data.CutVertexCount > 0)
+        {
+            var colors = new Color[data.Positions.Length];
+            var firstCut = colors.Length - data.CutVertexCount;
+            var cut = new Color(CutFaceShade, CutFaceShade, CutFaceShade, 1);
+            for (var i = 0; i < colors.Length; i++) colors[i] = i < firstCut ? Color.white : cut;
+            mesh.colors = colors;
+        }
         if (data.Coarser is { } coarse)
         {
             mesh.coarser = CreateMesh(name + " (coarser)", coarse);

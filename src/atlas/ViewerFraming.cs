@@ -46,8 +46,8 @@ public static class ViewerFraming
     public static (Vector3 Target, float Zoom) RegionView(Models region) => region switch
     {
         Models.COMPLETE => (new Vector3(0, -0.22f, 0), 6.8f),
-        Models.HEAD => (new Vector3(0, 1.75f, 0), 3.7f),
-        Models.THORAX => (new Vector3(0, 1.15f, 0), 3.4f),
+        Models.HEAD => (new Vector3(0, 2.35f, 0), 3f),
+        Models.THORAX => (new Vector3(0, 1.12f, 0), 3.1f),
         Models.ARM => (new Vector3(0.5f, 1.3f, 0), 3.9f),
         Models.LEG => (new Vector3(0, 1.6f, 0), 4f),
         _ => throw new ArgumentOutOfRangeException(nameof(region)),

@@ -80,6 +80,7 @@ public static class HumanSceneBuilder
         human.modelCharger = regionCentre;
         human.manTemplate = man.Template;
         human.womanTemplate = woman.Template;
+        human.regionTemplates = (gender, region) => (gender == Genders.FEMALE ? woman : man).Region(region).Template;
         human.manSkinNormal = man.Skin(AtlasTemplate.SkinMan);
         human.womanSkinNormal = woman.Skin(AtlasTemplate.SkinWoman);
         human.skinxRay = man.Skin(AtlasTemplate.SkinXRay);

@@ -35,11 +35,12 @@ public sealed class ModelCacheTests : IDisposable
     }
 
     /// <summary>
-    /// Two materials, a tetrahedron shown on both sides with a one-triangle coarser copy, and a lone triangle
-    /// under a grouping node, enclosed.
+    /// Two materials, a tetrahedron shown on both sides with a one-triangle coarser copy, a lone triangle
+    /// under a grouping node, enclosed, and a head region that shows a cut copy of the triangle.
     /// </summary>
     private static GeneratedModel Small(
-        Func<MeshData[], MeshData[]>? meshes = null, Func<GeneratedNode[], GeneratedNode[]>? nodes = null, Func<MaterialRow[], MaterialRow[]>? materials = null)
+        Func<MeshData[], MeshData[]>? meshes = null, Func<GeneratedNode[], GeneratedNode[]>? nodes = null, Func<MaterialRow[], MaterialRow[]>? materials = null,
+        Func<Dictionary<Models, IReadOnlyList<GeneratedNode>>, Dictionary<Models, IReadOnlyList<GeneratedNode>>>? regions = null)
     {
         var tetrahedron = new MeshData(
             [Vector3.Zero, new(0.1f, 0, 0), new(0, 0.1f, 0), new(0, 0, 0.1f)],
@@ -48,7 +49,8 @@ public sealed class ModelCacheTests : IDisposable
         var triangle = new MeshData([new(0, 1, 0), new(0.1f, 1, 0), new(0, 1.1f, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
         var coarseTetrahedron = new MeshData([Vector3.Zero, new(0.1f, 0, 0), new(0, 0.1f, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 2, 1]);
         tetrahedron = new MeshData(tetrahedron.Positions, tetrahedron.Normals, tetrahedron.Triangles) { Coarser = coarseTetrahedron, CoarserError = 0.05f };
-        MeshData[] madeMeshes = [ModelCache.WithStoredNormals(tetrahedron), ModelCache.WithStoredNormals(triangle)];
+        var cutTriangle = new MeshData(triangle.Positions, triangle.Normals, triangle.Triangles) { CutVertexCount = 2 };
+        MeshData[] madeMeshes = [ModelCache.WithStoredNormals(tetrahedron), ModelCache.WithStoredNormals(triangle), ModelCache.WithStoredNormals(cutTriangle)];
         GeneratedNode[] madeNodes =
         [
             new("A02_0_00_000", -1, -1, false, -1),
@@ -57,7 +59,9 @@ public sealed class ModelCacheTests : IDisposable
             new("A02_1_00_002", 0, 1, false, 1, Enclosed: true),
         ];
         MaterialRow[] madeMaterials = [new("bone", Color.FromBytes(233, 223, 196), ShaderKind.Lit), new("skin-xray", Color.FromBytes(226, 182, 152), ShaderKind.SeeThrough)];
-        return new GeneratedModel(Genders.MALE, Key, nodes?.Invoke(madeNodes) ?? madeNodes, meshes?.Invoke(madeMeshes) ?? madeMeshes, materials?.Invoke(madeMaterials) ?? madeMaterials);
+        var head = new Dictionary<Models, IReadOnlyList<GeneratedNode>> { [Models.HEAD] = [madeNodes[0], madeNodes[3] with { Parent = 0, Mesh = 2, Enclosed = false }] };
+        return new GeneratedModel(Genders.MALE, Key, nodes?.Invoke(madeNodes) ?? madeNodes, meshes?.Invoke(madeMeshes) ?? madeMeshes, materials?.Invoke(madeMaterials) ?? madeMaterials,
+            regions?.Invoke(head) ?? head);
     }
 
     private static byte[] Saved(GeneratedModel model)
@@ -120,12 +124,15 @@ public sealed class ModelCacheTests : IDisposable
         ["a parent after its child"] = () => Saved(Small(nodes: n => [n[0], n[1] with { Parent = 3 }, n[2], n[3]])),
         ["a parent that is missing"] = () => Saved(Small(nodes: n => [n[0], n[1], n[2], n[3] with { Parent = -5 }])),
         ["a node name that is no code"] = () => Saved(Small(nodes: n => [n[0], n[1] with { Name = "bone" }, n[2], n[3]])),
-        ["an index beyond the vertices"] = () => Saved(Small(meshes: m => [m[0], new MeshData(m[1].Positions, m[1].Normals, [0, 1, 3])])),
-        ["a position that is not a number"] = () => Saved(Small(meshes: m => [m[0], new MeshData([m[1].Positions[0], new(float.NaN, 1, 0), m[1].Positions[2]], m[1].Normals, m[1].Triangles)])),
-        ["a position at infinity"] = () => Saved(Small(meshes: m => [m[0], new MeshData([m[1].Positions[0], new(0, float.PositiveInfinity, 0), m[1].Positions[2]], m[1].Normals, m[1].Triangles)])),
+        ["more cut-face vertices than vertices"] = () => Saved(Small(meshes: m => [m[0], m[1], new MeshData(m[2].Positions, m[2].Normals, m[2].Triangles) { CutVertexCount = 4 }])),
+        ["a region that is not cut"] = () => Saved(Small(regions: r => new() { [Models.COMPLETE] = r[Models.HEAD] })),
+        ["a region's node showing a missing mesh"] = () => Saved(Small(regions: r => new() { [Models.HEAD] = [r[Models.HEAD][0], r[Models.HEAD][1] with { Mesh = 9 }] })),
+        ["an index beyond the vertices"] = () => Saved(Small(meshes: m => [m[0], new MeshData(m[1].Positions, m[1].Normals, [0, 1, 3]), m[2]])),
+        ["a position that is not a number"] = () => Saved(Small(meshes: m => [m[0], new MeshData([m[1].Positions[0], new(float.NaN, 1, 0), m[1].Positions[2]], m[1].Normals, m[1].Triangles), m[2]])),
+        ["a position at infinity"] = () => Saved(Small(meshes: m => [m[0], new MeshData([m[1].Positions[0], new(0, float.PositiveInfinity, 0), m[1].Positions[2]], m[1].Normals, m[1].Triangles), m[2]])),
         ["a colour that is not a number"] = () => Saved(Small(materials: m => [m[0] with { Color = new Color(float.NaN, 0, 0) }, m[1]])),
-        ["a coarser copy off by nothing"] = () => Saved(Small(meshes: m => [new MeshData(m[0].Positions, m[0].Normals, m[0].Triangles) { Coarser = m[0].Coarser, CoarserError = 0 }, m[1]])),
-        ["a coarser copy with an index beyond its vertices"] = () => Saved(Small(meshes: m => [new MeshData(m[0].Positions, m[0].Normals, m[0].Triangles) { Coarser = new MeshData(m[1].Positions, m[1].Normals, [0, 1, 5]), CoarserError = 0.05f }, m[1]])),
+        ["a coarser copy off by nothing"] = () => Saved(Small(meshes: m => [new MeshData(m[0].Positions, m[0].Normals, m[0].Triangles) { Coarser = m[0].Coarser, CoarserError = 0 }, m[1], m[2]])),
+        ["a coarser copy with an index beyond its vertices"] = () => Saved(Small(meshes: m => [new MeshData(m[0].Positions, m[0].Normals, m[0].Triangles) { Coarser = new MeshData(m[1].Positions, m[1].Normals, [0, 1, 5]), CoarserError = 0.05f }, m[1], m[2]])),
         ["a shader that does not exist"] = () => Saved(Small(materials: m => [m[0], m[1] with { Shader = (ShaderKind)42 }])),
     };
 
@@ -146,6 +153,8 @@ public sealed class ModelCacheTests : IDisposable
         Assert.Equal(model.Nodes, loaded.Nodes);
         Assert.Equal(model.Materials, loaded.Materials);
         Assert.Equal(model.Meshes.Select(m => m.Hash()), loaded.Meshes.Select(m => m.Hash()));
+        Assert.Equal(model.Regions[Models.HEAD], loaded.Regions[Models.HEAD]);
+        Assert.Equal(2, loaded.Meshes[2].CutVertexCount);
         Assert.Empty(_warnings);
     }
 

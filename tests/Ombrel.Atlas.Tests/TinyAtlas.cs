@@ -1,8 +1,8 @@
 namespace Ombrel.Tests.Atlas;
 
 /// <summary>
-/// A tables folder with a handful of rows, made in a moment: two landmarks, two materials, a field and three
-/// structures, one of them paired and one a field shape. One cell may be given another text, to see how a
+/// A tables folder with a handful of rows, made in a moment: two landmarks, two materials, a field, three
+/// structures (one of them paired and one a field shape), a region's plane and an attachment. One cell may be given another text, to see how a
 /// bad value is reported.
 /// </summary>
 internal static class TinyAtlas
@@ -11,6 +11,8 @@ internal static class TinyAtlas
     public const string Materials = "materials.tsv";
     public const string Fields = "fields/10-blob.tsv";
     public const string Structures = "structures/02-bones.tsv";
+    public const string Cuts = "cuts.tsv";
+    public const string Attachments = "attachments.tsv";
 
     private static readonly Dictionary<string, string[]> Files = new()
     {
@@ -26,6 +28,16 @@ internal static class TinyAtlas
             "NAME\tR\tG\tB\tSHADER",
             "bone\t233\t223\t196\tlit",
             "skin-xray\t226\t182\t152\tsee-through",
+        ],
+        [Cuts] =
+        [
+            "REGION\tPOINT\tINWARD",
+            "HEAD\t0,1.02,0\t0,1,0",
+        ],
+        [Attachments] =
+        [
+            "CODE\tTO",
+            "A02_1_00_002\tA02_1_00_001",
         ],
         [Fields] =
         [

@@ -18,8 +18,8 @@ public sealed class ViewerFramingTests(AtlasFixture atlas)
         {
             var (_, zoom) = ViewerFraming.RegionView(region);
             Assert.InRange(zoom, ViewerFraming.MinZoom, ViewerFraming.MaxZoom);
-            var keep = region == Models.COMPLETE ? null : atlas.RegionList(body.Gender, region).Split(RegionLists.Separator).ToHashSet();
-            var points = body.Nodes.Where(n => n.Mesh >= 0 && (keep is null || keep.Contains(n.Entry))).SelectMany(n => body.MeshOf(n)!.Positions).ToArray();
+            var model = body.Region(region);
+            var points = model.Nodes.Where(n => n.Mesh >= 0).SelectMany(n => model.MeshOf(n)!.Positions).ToArray();
             var camera = ViewerFraming.CameraPositionFor(region);
             foreach (var view in Enum.GetValues<RenderView>())
             {

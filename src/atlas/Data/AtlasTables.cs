@@ -18,12 +18,16 @@ public sealed class AtlasTables
     public const string MaterialFile = "materials.tsv";
     public const string FieldFolder = "fields";
     public const string StructureFolder = "structures";
+    public const string CutFile = "cuts.tsv";
+    public const string AttachmentFile = "attachments.tsv";
 
     /// <summary>How far from the floor's centre, in metres along any axis, a point of the body may lie.</summary>
     public const float MaxCoordinate = 3f;
 
-    private AtlasTables(string folder, List<LandmarkRow> landmarks, List<MaterialRow> materials, List<FieldRow> fields, List<StructureRow> structures, string hash)
+    private AtlasTables(string folder, List<LandmarkRow> landmarks, List<MaterialRow> materials, List<FieldRow> fields, List<StructureRow> structures, List<CutRow> cuts, List<AttachmentRow> attachments, string hash)
     {
+        Cuts = cuts;
+        Attachments = attachments;
         Folder = folder;
         Landmarks = landmarks;
         Materials = materials;
@@ -42,6 +46,12 @@ public sealed class AtlasTables
 
     public IReadOnlyList<StructureRow> Structures { get; }
 
+    /// <summary>The planes that bound the regional models.</summary>
+    public IReadOnlyList<CutRow> Cuts { get; }
+
+    /// <summary>Which structures hold which, so that a regional model keeps nothing whose holders it cut away.</summary>
+    public IReadOnlyList<AttachmentRow> Attachments { get; }
+
     /// <summary>A digest of every table file, so that a cached model is known to match the tables it came from.</summary>
     public string ContentHash { get; }
 
@@ -51,7 +61,7 @@ public sealed class AtlasTables
     public static AtlasTables Load(string? folder = null)
     {
         folder ??= DefaultFolder;
-        var files = new List<string> { Path.Combine(folder, LandmarkFile), Path.Combine(folder, MaterialFile) };
+        var files = new List<string> { Path.Combine(folder, LandmarkFile), Path.Combine(folder, MaterialFile), Path.Combine(folder, CutFile), Path.Combine(folder, AttachmentFile) };
         var fieldFiles = TablesIn(folder, FieldFolder);
         var structureFiles = TablesIn(folder, StructureFolder);
         files.AddRange(fieldFiles);
@@ -62,6 +72,8 @@ public sealed class AtlasTables
             ReadMaterials(TsvTable.Read(files[1])),
             fieldFiles.SelectMany(f => ReadFields(TsvTable.Read(f))).ToList(),
             structureFiles.SelectMany(f => ReadStructures(TsvTable.Read(f))).ToList(),
+            ReadCuts(TsvTable.Read(files[2])),
+            ReadAttachments(TsvTable.Read(files[3])),
             Hash(folder, files));
     }
 
@@ -101,6 +113,34 @@ public sealed class AtlasTables
                     "see-through" => ShaderKind.SeeThrough,
                     var other => throw where.Error("SHADER", $"unknown shader '{other}'"),
                 });
+        }).ToList();
+    }
+
+    private static List<CutRow> ReadCuts(TsvTable t)
+    {
+        int region = t.Column("REGION"), point = t.Column("POINT"), inward = t.Column("INWARD");
+        return t.Rows.Select(r =>
+        {
+            var where = t.Where(r.Line);
+            if (!Enum.TryParse<Models>(r.Cells[region], out var model) || !AtlasCode.CutRegions.Contains(model))
+                throw where.Error("REGION", $"'{r.Cells[region]}' is not one of {string.Join(", ", AtlasCode.CutRegions)}");
+            var direction = Point(r.Cells[inward], where, "INWARD");
+            if (direction.LengthSquared() < 1e-6f) throw where.Error("INWARD", "the direction has no length");
+            return new CutRow(model, Point(r.Cells[point], where, "POINT"), Vector3.Normalize(direction), where);
+        }).ToList();
+    }
+
+    private static List<AttachmentRow> ReadAttachments(TsvTable t)
+    {
+        int code = t.Column("CODE"), to = t.Column("TO");
+        return t.Rows.Select(r =>
+        {
+            var where = t.Where(r.Line);
+            if (!AtlasCode.IsCode(r.Cells[code])) throw where.Error("CODE", $"'{r.Cells[code]}' is not an anatomical code");
+            var holders = r.Cells[to].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+            if (holders.Length == 0 || !holders.All(AtlasCode.IsCode))
+                throw where.Error("TO", $"'{r.Cells[to]}' is not a comma-separated list of anatomical codes");
+            return new AttachmentRow(r.Cells[code], holders, where);
         }).ToList();
     }
 

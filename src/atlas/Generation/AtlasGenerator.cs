@@ -11,7 +11,7 @@ namespace Ombrel.Atlas.Generation;
 public static class AtlasGenerator
 {
     /// <summary>Raise whenever the same tables would give different meshes, so that cached models are remade.</summary>
-    public const int Version = 5;
+    public const int Version = 7;
 
     /// <summary>The landmark that becomes the model's origin.</summary>
     public const string OriginLandmark = "model.origin";
@@ -42,11 +42,12 @@ public static class AtlasGenerator
         var landmarks = tables.ReferenceLandmarks();
         var fields = new FieldLibrary(tables, gender);
         var warp = gender == Genders.MALE ? null : Warp(tables, gender);
-        var origin = tables.Landmarks.FirstOrDefault(l => l.Name == OriginLandmark)?.On(gender)
-            ?? throw new AtlasTableException(Path.Combine(tables.Folder, AtlasTables.LandmarkFile), 0, null, $"no '{OriginLandmark}' landmark");
+        var origin = OriginOf(tables, gender);
         var parts = shaped.Select(r => (r, (IReadOnlyList<ShapeParameters>)Parse(r, landmarks))).ToArray();
         var envelope = Envelope.Find(parts, fields);
         var meshes = new MeshData[shaped.Count];
+        var boundary = new RegionBoundary(tables.Cuts, warp, origin);
+        var pieces = new Dictionary<(Models Region, bool Mirrored), RegionPiece>[shaped.Count];
         // Implicit surfaces cost the most; starting them first keeps one of them from finishing alone at the end.
         var order = Enumerable.Range(0, shaped.Count).OrderBy(i => shaped[i].Parameters.Contains("name=", StringComparison.Ordinal) || shaped[i].Shape == "field" ? 0 : 1).ThenBy(i => i).ToArray();
         var done = 0;
@@ -64,13 +65,19 @@ public static class AtlasGenerator
             {
                 throw row.Where.Error("PARAMS", $"{row.Code}: {e.Message}", e);
             }
-            if (warp is not null) mesh = warp.Apply(mesh);
-            meshes[order[k]] = WithCoarser(ModelCache.WithStoredNormals(Translated(mesh, -origin)));
+            MeshData Finish(MeshData authored) => ModelCache.WithStoredNormals(Translated(warp?.Apply(authored) ?? authored, -origin));
+            pieces[order[k]] = RegionCut.Pieces(mesh, boundary, row.Sides == "RL", Finish);
+            meshes[order[k]] = WithCoarser(Finish(mesh));
             var count = Interlocked.Increment(ref done);
             if (progress is null) return;
             lock (gate) progress(count / (float)order.Length, row.Name);
         });
-        return new GeneratedModel(gender, KeyOf(tables, gender), MarkEnclosed(nodes, meshes), meshes, materials);
+        var complete = MarkEnclosed(nodes, meshes);
+        var allMeshes = meshes.ToList();
+        var regions = new Dictionary<Models, IReadOnlyList<GeneratedNode>>();
+        foreach (var region in AtlasCode.CutRegions)
+            regions[region] = RegionCut.Cut(complete, allMeshes, region, pieces, tables.Attachments);
+        return new GeneratedModel(gender, KeyOf(tables, gender), complete, allMeshes, materials, regions);
     }
 
     private static MeshData WithCoarser(MeshData mesh) =>
@@ -167,6 +174,14 @@ public static class AtlasGenerator
             throw row.Where.Error("PARAMS", $"{row.Code}: {e.Message}", e);
         }
     }
+
+    /// <summary>Where a body's structures were authored, for telling on which side of a region's boundary a point of its model lies.</summary>
+    public static RegionBoundary BoundaryOf(AtlasTables tables, Genders gender) =>
+        new(tables.Cuts, gender == Genders.MALE ? null : Warp(tables, gender), OriginOf(tables, gender));
+
+    private static Vector3 OriginOf(AtlasTables tables, Genders gender) =>
+        tables.Landmarks.FirstOrDefault(l => l.Name == OriginLandmark)?.On(gender)
+        ?? throw new AtlasTableException(Path.Combine(tables.Folder, AtlasTables.LandmarkFile), 0, null, $"no '{OriginLandmark}' landmark");
 
     private static BodyWarp Warp(AtlasTables tables, Genders gender)
     {

@@ -55,6 +55,15 @@ public sealed class ClosedSurface
         return inside >= 2 && !WithinMargin(point);
     }
 
+    /// <summary>Whether the point lies outside the surface and more than the margin away from it: it breaks through.</summary>
+    public bool Escapes(Vector3 point)
+    {
+        var inside = 0;
+        foreach (var grid in _grids)
+            if (grid.CrossingsAbove(point + Offset) % 2 == 1) inside++;
+        return inside < 2 && !WithinMargin(point);
+    }
+
     private bool WithinMargin(Vector3 point)
     {
         var reach = new Vector3(_margin);

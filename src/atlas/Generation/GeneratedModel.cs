@@ -9,8 +9,10 @@ namespace Ombrel.Atlas.Generation;
 /// </summary>
 public sealed class GeneratedModel
 {
-    public GeneratedModel(Genders gender, string key, IReadOnlyList<GeneratedNode> nodes, IReadOnlyList<MeshData> meshes, IReadOnlyList<MaterialRow> materials)
+    public GeneratedModel(Genders gender, string key, IReadOnlyList<GeneratedNode> nodes, IReadOnlyList<MeshData> meshes, IReadOnlyList<MaterialRow> materials,
+        IReadOnlyDictionary<Models, IReadOnlyList<GeneratedNode>>? regions = null)
     {
+        Regions = regions ?? new Dictionary<Models, IReadOnlyList<GeneratedNode>>();
         Gender = gender;
         Key = key;
         Nodes = nodes;
@@ -28,6 +30,18 @@ public sealed class GeneratedModel
     public IReadOnlyList<MeshData> Meshes { get; }
 
     public IReadOnlyList<MaterialRow> Materials { get; }
+
+    /// <summary>
+    /// The nodes of each regional model, cut from this body by the region's boundary: in catalogue order, with
+    /// parents among them, showing this model's meshes (a structure crossing the boundary shows its cut copy).
+    /// </summary>
+    public IReadOnlyDictionary<Models, IReadOnlyList<GeneratedNode>> Regions { get; }
+
+    /// <summary>A regional model as a model of its own (sharing this one's meshes), or this one for the complete body.</summary>
+    public GeneratedModel Region(Models region) =>
+        region == Models.COMPLETE ? this
+        : Regions.TryGetValue(region, out var nodes) ? new GeneratedModel(Gender, Key, nodes, Meshes, Materials)
+        : throw new ArgumentOutOfRangeException(nameof(region), $"the {Gender} model has no {region} region");
 
     /// <summary>The node's mesh as drawn: mirrored for a left copy.</summary>
     public MeshData? MeshOf(GeneratedNode node) =>

@@ -29,6 +29,9 @@ public sealed class MeshData
     /// <summary>A copy with fewer triangles for when the mesh is seen small, or null when the mesh has none.</summary>
     public MeshData? Coarser { get; init; }
 
+    /// <summary>How many of the last vertices belong to the faces where a region's boundary cut the mesh (drawn darker).</summary>
+    public int CutVertexCount { get; init; }
+
     /// <summary>How far, at most, the coarser copy strays from this mesh, in the mesh's units.</summary>
     public float CoarserError { get; init; }
 
@@ -49,7 +52,7 @@ public sealed class MeshData
             triangles[i + 1] = Triangles[i + 2];
             triangles[i + 2] = Triangles[i + 1];
         }
-        return new MeshData(positions, normals, triangles) { Coarser = Coarser?.Mirrored(), CoarserError = CoarserError };
+        return new MeshData(positions, normals, triangles) { Coarser = Coarser?.Mirrored(), CoarserError = CoarserError, CutVertexCount = CutVertexCount };
     }
 
     /// <summary>A digest of the exact arrays, to tell whether two generations agree bit for bit.</summary>
@@ -59,6 +62,7 @@ public sealed class MeshData
         sha.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(Positions.AsSpan()));
         sha.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(Normals.AsSpan()));
         sha.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(Triangles.AsSpan()));
+        sha.AppendData(BitConverter.GetBytes(CutVertexCount));
         if (Coarser is not null) sha.AppendData(System.Text.Encoding.ASCII.GetBytes(Coarser.Hash()));
         return Convert.ToHexString(sha.GetHashAndReset());
     }

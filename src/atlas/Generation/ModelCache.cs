@@ -12,20 +12,21 @@ namespace Ombrel.Atlas.Generation;
 /// the generator is never served a stale model. The layout is little-endian: a magic number, the format and a
 /// SHA-256 of all that follows, then the key, the gender, the materials, the meshes (float positions, normals as
 /// signed 16-bit fractions, 16- or 32-bit indices by vertex count, then a flag and, when it is set, the coarser copy's
-/// error and arrays in the same form) and the nodes (with whether the skin encloses each). A file is only taken when its
+/// error and arrays in the same form, and how many of its last vertices are cut faces), the nodes (with whether the skin
+/// encloses each) and the regional models' nodes, region by region. A file is only taken when its
 /// checksum holds and <see cref="ModelCacheReader"/> finds every count and reference sound; a damaged one is
 /// reported and made again, never drawn.
 /// </summary>
 public static class ModelCache
 {
     private const uint Magic = 0x41424D4F; // "OMBA"
-    private const int Format = 4;
+    private const int Format = 5;
     private const int ChecksumOffset = 8;
     private const int ChecksumLength = 32;
     private const int HeaderLength = ChecksumOffset + ChecksumLength;
     private const float NormalScale = 32767f;
 
-    // Far more than either body takes (some 17 MB); a larger file is not read into memory at all.
+    // Far more than either body takes (some 23 MB with its regions); a larger file is not read into memory at all.
     private const long MaxFileBytes = 1L << 30;
 
     /// <summary>
@@ -44,6 +45,7 @@ public static class ModelCache
         {
             Coarser = mesh.Coarser is { } coarse ? WithStoredNormals(coarse) : null,
             CoarserError = mesh.CoarserError,
+            CutVertexCount = mesh.CutVertexCount,
         };
     }
 
@@ -115,13 +117,25 @@ public static class ModelCache
         foreach (var mesh in model.Meshes)
         {
             WriteArrays(w, mesh);
+            w.Write(mesh.CutVertexCount);
             w.Write(mesh.Coarser is not null);
             if (mesh.Coarser is not { } coarse) continue;
             w.Write(mesh.CoarserError);
             WriteArrays(w, coarse);
         }
-        w.Write(model.Nodes.Count);
-        foreach (var n in model.Nodes)
+        WriteNodes(w, model.Nodes);
+        w.Write(model.Regions.Count);
+        foreach (var (region, nodes) in model.Regions.OrderBy(r => r.Key))
+        {
+            w.Write((byte)region);
+            WriteNodes(w, nodes);
+        }
+    }
+
+    private static void WriteNodes(BinaryWriter w, IReadOnlyList<GeneratedNode> nodes)
+    {
+        w.Write(nodes.Count);
+        foreach (var n in nodes)
         {
             w.Write(n.Name);
             w.Write(n.Parent);

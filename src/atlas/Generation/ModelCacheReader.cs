@@ -28,7 +28,8 @@ internal sealed class ModelCacheReader
 
     private const int VertexBytes = 3 * sizeof(float) + 3 * sizeof(short);
     private const int MaterialBytes = 1 + 4 * sizeof(float) + sizeof(int);
-    private const int MeshBytes = 2 * sizeof(int) + 1;
+    private const int MeshBytes = 3 * sizeof(int) + 1;
+    private const int RegionBytes = 1 + sizeof(int);
     private const int NodeBytes = 1 + 3 * sizeof(int) + 2;
 
     private readonly byte[] _file;
@@ -49,9 +50,17 @@ internal sealed class ModelCacheReader
         if (!Enum.IsDefined(gender)) throw new FormatException($"it is of gender {(int)gender}, which does not exist");
         var materials = Materials();
         var meshes = Meshes();
-        var nodes = Nodes(meshes.Length, materials);
+        var nodes = Nodes("", meshes.Length, materials);
+        var regions = new Dictionary<Models, IReadOnlyList<GeneratedNode>>();
+        var regionCount = Count("regions", RegionBytes, AtlasCode.CutRegions.Count);
+        for (var r = 0; r < regionCount; r++)
+        {
+            var region = (Models)Take(1)[0];
+            if (!AtlasCode.CutRegions.Contains(region) || regions.ContainsKey(region)) throw new FormatException($"region {r} is {(int)region}, not a region that is cut or one not given before");
+            regions[region] = Nodes($"the {region} region's ", meshes.Length, materials);
+        }
         if (Left != 0) throw new FormatException($"{Left} bytes follow the last node");
-        return new GeneratedModel(gender, key, nodes, meshes, materials);
+        return new GeneratedModel(gender, key, nodes, meshes, materials, regions);
     }
 
     private MaterialRow[] Materials()
@@ -76,6 +85,9 @@ internal sealed class ModelCacheReader
         for (var i = 0; i < meshes.Length; i++)
         {
             var mesh = Mesh($"mesh {i}");
+            var cut = Int();
+            if (cut < 0 || cut > mesh.Positions.Length) throw new FormatException($"mesh {i} claims {cut} cut-face vertices of {mesh.Positions.Length}");
+            mesh = new MeshData(mesh.Positions, mesh.Normals, mesh.Triangles) { CutVertexCount = cut };
             if (!Flag($"mesh {i}", "has a coarser copy"))
             {
                 meshes[i] = mesh;
@@ -83,7 +95,7 @@ internal sealed class ModelCacheReader
             }
             var error = Float();
             if (!(float.IsFinite(error) && error > 0 && error <= MaxCoordinate)) throw new FormatException($"mesh {i} has a coarser copy off by {error}");
-            meshes[i] = new MeshData(mesh.Positions, mesh.Normals, mesh.Triangles) { Coarser = Mesh($"the coarser copy of mesh {i}"), CoarserError = error };
+            meshes[i] = new MeshData(mesh.Positions, mesh.Normals, mesh.Triangles) { Coarser = Mesh($"the coarser copy of mesh {i}"), CoarserError = error, CutVertexCount = cut };
         }
         return meshes;
     }
@@ -127,13 +139,14 @@ internal sealed class ModelCacheReader
         return new MeshData(positions, normals, triangles);
     }
 
-    private GeneratedNode[] Nodes(int meshCount, MaterialRow[] materials)
+    /// <param name="of">Whose nodes they are, for the messages ("" for the complete body's).</param>
+    private GeneratedNode[] Nodes(string of, int meshCount, MaterialRow[] materials)
     {
-        var nodes = new GeneratedNode[Count("nodes", NodeBytes, MaxNodes)];
+        var nodes = new GeneratedNode[Count(of + "nodes", NodeBytes, MaxNodes)];
         for (var i = 0; i < nodes.Length; i++)
         {
-            var name = Text($"the name of node {i}");
-            if (!AtlasCode.IsPartName(name)) throw new FormatException($"node {i} is named '{name}', not a code with an optional side");
+            var name = Text($"the name of {of}node {i}");
+            if (!AtlasCode.IsPartName(name)) throw new FormatException($"{of}node {i} is named '{name}', not a code with an optional side");
             var parent = Int();
             var mesh = Int();
             var mirrored = Flag($"node {i} {name}", "is mirrored");
