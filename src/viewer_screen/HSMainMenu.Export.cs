@@ -42,7 +42,7 @@ public sealed partial class HSMainMenu
     private static string Export(DisplayedModel shown, Func<GeneratedNode, string> names, Genders gender, Models region, string? folder)
     {
         if (folder is null) throw new IOException("no documents folder is configured");
-        var model = ViewerModels.LoadBody(gender);
+        var model = ViewerModels.LoadBody(gender).Region(region);
         var nodes = shown.Export(model, names);
         Directory.CreateDirectory(folder);
         var stem = string.Create(CultureInfo.InvariantCulture, $"ombrel-{gender.ToString().ToLowerInvariant()}-{region.ToString().ToLowerInvariant()}-{DateTime.Now:yyyyMMdd-HHmmss}");

@@ -80,10 +80,12 @@ public sealed class ExportTests(AtlasFixture atlas) : IDisposable
         Assert.Equal(0, AtlasCommand.Run(["export", "--gender", "MALE", "--model", "ARM", "--language", "FR", "--out", path], output));
 
         var list = RegionLists.Get(Genders.MALE, Models.ARM).Split(RegionLists.Separator).ToHashSet(StringComparer.Ordinal);
-        var kept = atlas.Man.Nodes.Where(n => list.Contains(n.Entry)).ToList();
+        var arm = atlas.Man.Region(Models.ARM);
+        var kept = arm.Nodes.Where(n => list.Contains(n.Entry)).ToList();
         var read = ModelRoot.Load(path);
         Assert.Equal(kept.Count, read.LogicalNodes.Count);
-        Assert.Equal(kept.Where(n => n.Mesh >= 0).Sum(n => (long)atlas.Man.Meshes[n.Mesh].TriangleCount), Triangles(read));
+        // The arm as the viewer shows it: its structures cut at the shoulder, with their cut faces.
+        Assert.Equal(kept.Where(n => n.Mesh >= 0).Sum(n => (long)arm.Meshes[n.Mesh].TriangleCount), Triangles(read));
         Assert.Contains(read.LogicalNodes, n => n.Name == "Humérus (côté droit)");
         Assert.Contains($"{kept.Count} nodes", output.ToString());
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp", SearchOption.AllDirectories));

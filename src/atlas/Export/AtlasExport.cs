@@ -9,7 +9,7 @@ public static class AtlasExport
     {
         var names = LocalizationTable.Load();
         if (!names.Languages.Contains(request.Language)) throw new ArgumentException($"unknown language '{request.Language}' (one of {string.Join(", ", names.Languages)})");
-        var model = AtlasLibrary.Load(request.Gender, tables: AtlasTables.Load());
+        var model = AtlasLibrary.Load(request.Gender, tables: AtlasTables.Load()).Region(request.Region);
         var keep = AtlasRender.Kept(model, new RenderRequest(request.Gender, request.Region, RenderView.Front, request.Only, false, request.Output, 1, 1));
         var nodes = ModelExport.AsGenerated(model, keep, names, request.Language);
         var summary = SafeFile.Write(request.Output, stream => GltfWriter.Write(nodes, stream, $"{request.Gender} {request.Region}"));
