@@ -18,6 +18,14 @@ public static class FormPost
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
 
+    /// <summary>
+    /// The largest answer read: the backend's answers are a few kilobytes, and one that runs to hundreds of megabytes
+    /// (a misrouted download, a fault) would otherwise be held whole in memory before anything could refuse it.
+    /// </summary>
+    public const int DefaultMaximumAnswerBytes = 4 * 1024 * 1024;
+
+    private static int _maximumAnswerBytes = DefaultMaximumAnswerBytes;
+
     private static TimeSpan _timeout = DefaultTimeout;
 
     // What the sites posted to set, such as a sign-in's session, sent back to them with every later post.
@@ -45,6 +53,17 @@ public static class FormPost
         }
     }
 
+    /// <summary>The largest answer read; a larger one gives "" and a warning.</summary>
+    public static int maximumAnswerBytes
+    {
+        get => _maximumAnswerBytes;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _maximumAnswerBytes = value;
+        }
+    }
+
     /// <summary>
     /// Sends the fields in the given order as an <c>application/x-www-form-urlencoded</c> body of UTF-8 text with its
     /// length declared up front. A stepwise routine can <c>yield return</c> the task and then read its result.
@@ -55,6 +74,7 @@ public static class FormPost
         ArgumentNullException.ThrowIfNull(fields);
         var where = AddressRedaction.ForLog(url.OriginalString);
         var limit = timeout;
+        var largest = maximumAnswerBytes;
         using var bounded = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         bounded.CancelAfter(limit);
         try
@@ -62,13 +82,18 @@ public static class FormPost
             using var content = new ByteArrayContent(Encode(fields));
             content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded");
             using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
-            using var response = await Client.SendAsync(request, bounded.Token).ConfigureAwait(false);
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, bounded.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 Log.Warning($"Form post to {where} was answered {(int)response.StatusCode} {response.ReasonPhrase}");
                 return "";
             }
-            return await response.Content.ReadAsStringAsync(bounded.Token).ConfigureAwait(false);
+            if (await ReadBounded(response.Content, largest, bounded.Token).ConfigureAwait(false) is not { } answer)
+            {
+                Log.Warning($"Form post to {where} was answered with more than {largest} bytes, which is no answer of the backend's");
+                return "";
+            }
+            return answer;
         }
         catch (OperationCanceledException) when (bounded.IsCancellationRequested && !cancellation.IsCancellationRequested)
         {
@@ -80,6 +105,24 @@ public static class FormPost
             Log.Warning($"Form post to {where} failed: {e.GetBaseException().Message}");
             return "";
         }
+    }
+
+    /// <summary>The answer as UTF-8 text (a malformed sequence read as U+FFFD), or null when it is longer than <paramref name="largest"/>.</summary>
+    private static async Task<string?> ReadBounded(HttpContent content, int largest, CancellationToken cancellation)
+    {
+        if (content.Headers.ContentLength > largest) return null;
+        await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancellation).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + read > largest) return null;
+            kept.Write(buffer, 0, read);
+        }
+        var text = System.Text.Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
+        // A byte-order mark is no part of the answer, as the framework's own text reading has it.
+        return text.StartsWith('\uFEFF') ? text[1..] : text;
     }
 
     /// <summary>
