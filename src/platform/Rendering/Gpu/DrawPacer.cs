@@ -9,8 +9,11 @@ namespace Ombrel.Platform.Rendering.Gpu;
 /// </summary>
 internal sealed class DrawPacer : IDisposable
 {
-    /// <summary>Small enough that two queued batches cost a software rasterizer some tens of megabytes, large enough that a frame waits only a few times.</summary>
-    public const int BatchTriangles = 25_000;
+    /// <summary>
+    /// Small enough that two queued batches cost a software rasterizer some tens of megabytes; large enough that a
+    /// heavy frame is cut only a few times, since each mark makes a software rasterizer go over its whole picture.
+    /// </summary>
+    public const int BatchTriangles = 50_000;
 
     private readonly IGpuFences? _fences;
     private readonly int _batch;
