@@ -55,18 +55,29 @@ public sealed partial class HumanSceneController
     /// <summary>Ends once every part's ray-cast hierarchy is built, on a worker after each model load.</summary>
     public Task raycastsPrepared { get; private set; } = Task.CompletedTask;
 
+    /// <summary>The meshes the model on show ray-casts into.</summary>
+    private List<Mesh> _raycastMeshes = new();
+
     /// <summary>
     /// The parts' ray-cast hierarchies, built on a worker so that the first pick after a load is as quick as any:
-    /// the enclosing skin's first, since a pick over the body meets it before anything it covers.
+    /// the enclosing skin's first, since a pick over the body meets it before anything it covers. The hierarchies of
+    /// the model put away go first (the other body's are as large as these), after whatever the worker was still
+    /// doing for it, so that they never linger beside the new ones.
     /// </summary>
     private Task PrepareRaycasts()
     {
         var meshes = partsInfo
             .Select(p => p.sceneObject.Exists() ? p.sceneObject.GetComponent<MeshCollider>()?.sharedMesh : null)
             .OfType<Mesh>()
+            .Distinct()
             .OrderBy(m => m.name.StartsWith(AtlasCode.SkinCode, StringComparison.Ordinal) ? 0 : 1)
             .ToList();
-        return Physics.PrepareRaycasts(meshes);
+        var putAway = _raycastMeshes.Except(meshes).ToList();
+        _raycastMeshes = meshes;
+        return raycastsPrepared
+            .ContinueWith(_ => Physics.ReleaseRaycasts(putAway), TaskScheduler.Default)
+            .ContinueWith(_ => Physics.PrepareRaycasts(meshes), TaskScheduler.Default)
+            .Unwrap();
     }
 
     /// <summary>Where a region's instance sits under the model charger, its scale and the list it is cut to (none for the whole body).</summary>

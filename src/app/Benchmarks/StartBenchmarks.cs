@@ -27,6 +27,19 @@ internal static class StartBenchmarks
         log {Marker}
         """;
 
+    /// <summary>
+    /// The first start makes the other body on a worker after the one shown, and caches it only once it is made:
+    /// the cold run stays until the woman is shown, so that the warm runs find both bodies cached rather than each
+    /// making her again beside the figures it measures.
+    /// </summary>
+    private static readonly string Cold = Start + """
+
+        wait-for-inactive Commons/HideLock 30
+        click-object TutorialWelcome/Card/Buttons/SkipButton
+        click-object HSMainMenu/DesktopScreen/LeftPanel/GenderButton
+        wait-for Woman(Clone) 300
+        """;
+
     private static readonly string Opened = Start + """
 
         wait 3
@@ -54,13 +67,15 @@ internal static class StartBenchmarks
         try
         {
             Directory.CreateDirectory(home);
+            var coldStart = Path.Combine(home, "cold.txt");
             var start = Path.Combine(home, "start.txt");
             var opened = Path.Combine(home, "opened.txt");
             var session = Path.Combine(home, "session.txt");
+            File.WriteAllText(coldStart, Cold);
             File.WriteAllText(start, Start);
             File.WriteAllText(opened, Opened);
             File.WriteAllText(session, Session);
-            if (Launch(home, start, "cold") is not { } cold)
+            if (Launch(home, coldStart, "cold") is not { } cold)
             {
                 report.Skipped("start", "the application did not reach the viewer");
                 return;

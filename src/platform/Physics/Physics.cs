@@ -30,4 +30,13 @@ public static class Physics
             foreach (var mesh in pending) MeshRayTree.Of(mesh);
         });
     }
+
+    /// <summary>
+    /// Lets the meshes' ray-cast hierarchies go, for meshes that nothing ray-casts into for now (a model put away
+    /// until it is shown again), so that they hold no memory meanwhile; the next ray-cast into one builds it again.
+    /// </summary>
+    public static void ReleaseRaycasts(IEnumerable<Rendering.Mesh> meshes)
+    {
+        foreach (var mesh in meshes) mesh.rayCastData = null;
+    }
 }

@@ -33,6 +33,26 @@ public sealed class PreparedRaycastTests : IDisposable
     }
 
     [Fact]
+    public async Task ReleasedMeshesHoldNoHierarchyAndAreHitAsBeforeWhenRayCastAgain()
+    {
+        var kept = Primitives.Sphere(1f, 24, 12);
+        var released = Primitives.Sphere(1f, 24, 12);
+        var part = new GameObject("Part");
+        part.transform.position = new Vector3(0, 0, 5);
+        part.AddComponent<MeshCollider>().sharedMesh = released;
+        await Platform.Physics.Physics.PrepareRaycasts([kept, released]);
+        _host.World.MakeCurrent();
+
+        Platform.Physics.Physics.ReleaseRaycasts([released]);
+
+        Assert.Null(released.rayCastData);
+        Assert.IsType<MeshRayTree>(kept.rayCastData);
+        Assert.True(Platform.Physics.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit));
+        Assert.Equal(4f, hit.distance, 3);
+        Assert.IsType<MeshRayTree>(released.rayCastData);
+    }
+
+    [Fact]
     public void AHeadlessRoutineWaitingForWorkGoesOnInTheSameFrameTheWorkEnds()
     {
         using var release = new ManualResetEventSlim();

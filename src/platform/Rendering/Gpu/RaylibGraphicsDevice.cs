@@ -26,6 +26,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly World _world;
     private readonly SurfaceProgram _program;
     private readonly CameraDrawList _drawList = new();
+    private readonly DrawPacer _pacer;
     private readonly List<Camera> _screenCameras = new();
     private readonly List<GpuMesh> _meshes = new();
     private readonly List<GpuTexture> _textures = new();
@@ -39,6 +40,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         _world = world;
         _program = SurfaceProgram.Load();
+        _pacer = new DrawPacer(GlFences.Load());
     }
 
     /// <summary>
@@ -197,6 +199,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _targets.Clear();
         if (_smoothScreen is { } smooth) Raylib.UnloadRenderTexture(smooth);
         _smoothScreen = null;
+        _pacer.Dispose();
         _program.Dispose();
     }
 
@@ -280,7 +283,11 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Rlgl.DisableBackfaceCulling();
         }
         var model = Matrix4x4.Transpose(pose);
-        foreach (var part in gpu.parts) Raylib.DrawMesh(part, _program.material, model);
+        foreach (var part in gpu.parts)
+        {
+            Raylib.DrawMesh(part, _program.material, model);
+            _pacer.Drawn(part.TriangleCount);
+        }
         if (capped) Rlgl.EnableBackfaceCulling();
         if (mirrored) Rlgl.SetCullFace(CullCounterClockwise);
     }
