@@ -40,7 +40,7 @@ public static class ProductVersion
     /// <summary>The badge drawn at every icon size; none, with a warning, when its file is missing or unreadable.</summary>
     public static IReadOnlyList<(int Side, byte[] Rgba)> WindowIcons(string? folder = null)
     {
-        var path = Path.Combine(folder ?? Path.Combine(AppContext.BaseDirectory, "assets", "icons"), BadgeFile);
+        var path = Path.Combine(folder ?? Path.Combine(AppContext.BaseDirectory, "assets", "badge"), BadgeFile);
         try
         {
             var svg = File.ReadAllText(path);
