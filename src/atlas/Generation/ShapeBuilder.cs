@@ -47,6 +47,12 @@ public static class ShapeBuilder
         return builder.Build();
     }
 
-    private static MeshData Field(ShapeParameters p, FieldLibrary fields) =>
-        MarchingCubes.Polygonise(fields[p.Text("name")], p.Float("cell", 0.004f), p.Float("grow", 0f), GridLens.From(p));
+    /// <summary>A melted surface; <c>folds=depth;wavelength</c> grooves it as the cortex is (<see cref="SurfaceFolds"/>).</summary>
+    private static MeshData Field(ShapeParameters p, FieldLibrary fields)
+    {
+        var mesh = MarchingCubes.Polygonise(fields[p.Text("name")], p.Float("cell", 0.004f), p.Float("grow", 0f), GridLens.From(p));
+        if (!p.Has("folds")) return mesh;
+        var folds = p.Pair("folds");
+        return SurfaceFolds.Apply(mesh, folds.X, folds.Y);
+    }
 }
