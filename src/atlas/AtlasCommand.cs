@@ -76,6 +76,7 @@ public static class AtlasCommand
                 var perSystem = systems.Select(s => nodes.Count(n => AtlasCode.SystemOf(n.Code) == s).ToString(CultureInfo.InvariantCulture));
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{gender}\t{region}\t{nodes.Count}\t{triangles}\t{string.Join('\t', perSystem)}"));
             }
+            foreach (var proportion in BodyProportions.Measure(model, tables)) output.WriteLine($"{gender}\tproportion\t{proportion}");
         }
         return 0;
     }
@@ -90,6 +91,7 @@ public static class AtlasCommand
             var model = AtlasLibrary.Load(gender, tables: tables);
             problems.AddRange(AtlasRules.NodeProblems(model));
             problems.AddRange(AtlasRules.NameProblems(model, names).Select(p => $"{gender}: {p}").Distinct());
+            problems.AddRange(BodyProportions.Problems(model, tables));
             foreach (var region in AtlasCode.CutRegions)
             {
                 string list;

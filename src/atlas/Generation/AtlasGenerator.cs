@@ -11,7 +11,7 @@ namespace Ombrel.Atlas.Generation;
 public static class AtlasGenerator
 {
     /// <summary>Raise whenever the same tables would give different meshes, so that cached models are remade.</summary>
-    public const int Version = 5;
+    public const int Version = 6;
 
     /// <summary>The landmark that becomes the model's origin.</summary>
     public const string OriginLandmark = "model.origin";
@@ -41,7 +41,7 @@ public static class AtlasGenerator
 
         var landmarks = tables.ReferenceLandmarks();
         var fields = new FieldLibrary(tables, gender);
-        var warp = gender == Genders.MALE ? null : Warp(tables, gender);
+        var warp = Warp(tables, gender);
         var origin = tables.Landmarks.FirstOrDefault(l => l.Name == OriginLandmark)?.On(gender)
             ?? throw new AtlasTableException(Path.Combine(tables.Folder, AtlasTables.LandmarkFile), 0, null, $"no '{OriginLandmark}' landmark");
         var parts = shaped.Select(r => (r, (IReadOnlyList<ShapeParameters>)Parse(r, landmarks))).ToArray();
@@ -168,18 +168,20 @@ public static class AtlasGenerator
         }
     }
 
-    private static BodyWarp Warp(AtlasTables tables, Genders gender)
+    /// <summary>The warp from the frame the tables are written in to this body, or null where the two are one.</summary>
+    public static BodyWarp? Warp(AtlasTables tables, Genders gender)
     {
+        if (tables.Landmarks.All(l => l.Authored == l.On(gender))) return null;
         var from = new List<Vector3>();
         var to = new List<Vector3>();
         foreach (var landmark in tables.Landmarks)
         {
-            from.Add(landmark.Man);
+            from.Add(landmark.Authored);
             to.Add(landmark.On(gender));
             // Landmarks are given on the right; the left ones mirror them, so that the warp is symmetric.
-            if (landmark.Man.X > 1e-3f)
+            if (landmark.Authored.X > 1e-3f)
             {
-                from.Add(landmark.Man with { X = -landmark.Man.X });
+                from.Add(landmark.Authored with { X = -landmark.Authored.X });
                 var target = landmark.On(gender);
                 to.Add(target with { X = -target.X });
             }
