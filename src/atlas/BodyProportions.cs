@@ -17,6 +17,7 @@ public static class BodyProportions
     public const string FootToStature = "foot length / stature";
     public const string HandToStature = "hand length / stature";
 
+    /// <summary>How many heights of each band are cut: a band's widest or narrowest place falls between two of them.</summary>
     private const int Steps = 24;
 
     /// <summary>How far from the wrist, across, the middle of the hand's section may lie: less than the thigh's does.</summary>
