@@ -81,6 +81,7 @@ public static class AtlasCommand
                 var perSystem = systems.Select(s => nodes.Count(n => AtlasCode.SystemOf(n.Code) == s).ToString(CultureInfo.InvariantCulture));
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{gender}\t{region}\t{nodes.Count}\t{triangles}\t{string.Join('\t', perSystem)}"));
             }
+            foreach (var proportion in BodyProportions.Measure(model, tables)) output.WriteLine($"{gender}\tproportion\t{proportion}");
         }
         return 0;
     }
@@ -100,6 +101,7 @@ public static class AtlasCommand
             problems.AddRange(BodyRules.SkinProblems(model));
             problems.AddRange(BodyRules.AttachmentProblems(model, tables.Attachments));
             problems.AddRange(AtlasRules.NameProblems(model, names).Select(p => $"{gender}: {p}").Distinct());
+            problems.AddRange(BodyProportions.Problems(model, tables));
             foreach (var region in AtlasCode.CutRegions)
             {
                 string list;

@@ -120,10 +120,11 @@ public sealed class GenerationTests(AtlasFixture atlas)
         var outermost = parameters.Float("grow") - parameters.Float("envelope") + 1e-3f;
         var onSurface = atlas.Tables.Structures.Where(r => r.Parameters.Contains("surface=1", StringComparison.Ordinal)).Select(r => r.Code).ToHashSet();
         var skin = new FieldLibrary(atlas.Tables, Genders.MALE)[parameters.Text("name")];
-        var origin = atlas.Tables.Landmarks.Single(l => l.Name == AtlasGenerator.OriginLandmark).Man;
+        var authored = AuthoredFrame(Genders.MALE);
         var outside = atlas.Man.Nodes
             .Where(n => n.Mesh >= 0 && n.Code != skinRow.Code && !onSurface.Contains(n.Code))
-            .Where(n => atlas.Man.MeshOf(n)!.Positions.Any(p => skin.Evaluate(p + origin) > outermost))
+            .AsParallel().AsOrdered()
+            .Where(n => atlas.Man.MeshOf(n)!.Positions.Any(p => skin.Evaluate(authored(p)) > outermost))
             .Select(n => n.Name);
         Assert.Empty(outside);
     }
@@ -138,7 +139,7 @@ public sealed class GenerationTests(AtlasFixture atlas)
         var parameters = new ShapeParameters("field", skinRow.Parameters, landmarks);
         var skinLevel = parameters.Float("grow");
         var skin = new FieldLibrary(atlas.Tables, Genders.MALE)[parameters.Text("name")];
-        var origin = atlas.Tables.Landmarks.Single(l => l.Name == AtlasGenerator.OriginLandmark).Man;
+        var authored = AuthoredFrame(Genders.MALE);
         var sheets = atlas.Tables.Structures.Where(r => r.Shape == "sheet" && !r.Parameters.Contains(" | ", StringComparison.Ordinal) && r.Male)
             .ToDictionary(r => r.Code, r => new ShapeParameters("sheet", r.Parameters, landmarks));
         Assert.NotEmpty(sheets);
@@ -147,10 +148,18 @@ public sealed class GenerationTests(AtlasFixture atlas)
             var sheet = sheets[node.Code];
             var outer = skinLevel - sheet.Float("level");
             var inner = outer + sheet.Float("t") * sheet.Floats("tw", [1f]).Max();
-            var depths = atlas.Man.MeshOf(node)!.Positions.Select(p => skinLevel - skin.Evaluate(p + origin)).ToList();
+            var depths = atlas.Man.MeshOf(node)!.Positions.Select(p => skinLevel - skin.Evaluate(authored(p))).ToList();
             Assert.True(depths.Min() > 0.002f && depths.Min() > outer - 0.004f && depths.Max() < MathF.Max(inner, 0.025f) + 0.015f,
                 $"{node.Name} lies {depths.Min():0.000}..{depths.Max():0.000} m under the skin, not {outer:0.000}..{inner:0.000}");
         }
+    }
+
+    // A vertex of a body, taken back to the frame its tables are written in: the body's origin added, its warp undone.
+    private Func<Vector3, Vector3> AuthoredFrame(Genders gender)
+    {
+        var origin = atlas.Tables.Landmarks.Single(l => l.Name == AtlasGenerator.OriginLandmark).On(gender);
+        var warp = AtlasGenerator.Warp(atlas.Tables, gender);
+        return p => warp?.Unapply(p + origin) ?? p + origin;
     }
 
     private static void AssertSame(GeneratedModel expected, GeneratedModel actual)

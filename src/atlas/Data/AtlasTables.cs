@@ -85,16 +85,19 @@ public sealed class AtlasTables
     }
 
     public IReadOnlyDictionary<string, Vector3> ReferenceLandmarks() =>
-        Landmarks.ToDictionary(l => l.Name, l => l.Man, StringComparer.Ordinal);
+        Landmarks.ToDictionary(l => l.Name, l => l.Authored, StringComparer.Ordinal);
 
     private static List<LandmarkRow> ReadLandmarks(TsvTable t)
     {
         int name = t.Column("NAME"), man = t.Column("MAN"), woman = t.Column("WOMAN");
+        // Without a column of its own, the frame the geometry is written in is the man's.
+        var authored = t.Has("AUTHORED") ? t.Column("AUTHORED") : man;
         var names = new HashSet<string>(StringComparer.Ordinal);
         return t.Rows.Select(r => new LandmarkRow(
             Name(r.Cells[name], t.Where(r.Line), names),
             Point(r.Cells[man], t.Where(r.Line), "MAN"),
-            Point(r.Cells[woman], t.Where(r.Line), "WOMAN"))).ToList();
+            Point(r.Cells[woman], t.Where(r.Line), "WOMAN"),
+            Point(r.Cells[authored], t.Where(r.Line), authored == man ? "MAN" : "AUTHORED"))).ToList();
     }
 
     private static List<MaterialRow> ReadMaterials(TsvTable t)

@@ -57,6 +57,8 @@ public sealed class TsvTable
         return new TsvTable(path, header ?? throw new AtlasTableException(path, 0, null, "no header"), headerLine, rows);
     }
 
+    public bool Has(string name) => _columns.ContainsKey(name);
+
     public int Column(string name) =>
         _columns.TryGetValue(name, out var i) ? i : throw new AtlasTableException(Source, _headerLine, null, $"no column {name}");
 

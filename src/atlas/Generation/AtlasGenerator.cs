@@ -11,7 +11,7 @@ namespace Ombrel.Atlas.Generation;
 public static class AtlasGenerator
 {
     /// <summary>Raise whenever the same tables would give different meshes, so that cached models are remade.</summary>
-    public const int Version = 7;
+    public const int Version = 8;
 
     /// <summary>The landmark that becomes the model's origin.</summary>
     public const string OriginLandmark = "model.origin";
@@ -41,7 +41,7 @@ public static class AtlasGenerator
 
         var landmarks = tables.ReferenceLandmarks();
         var fields = new FieldLibrary(tables, gender);
-        var warp = gender == Genders.MALE ? null : Warp(tables, gender);
+        var warp = Warp(tables, gender);
         var origin = OriginOf(tables, gender);
         var parts = shaped.Select(r => (r, (IReadOnlyList<ShapeParameters>)Parse(r, landmarks))).ToArray();
         var envelope = Envelope.Find(parts, fields);
@@ -177,24 +177,26 @@ public static class AtlasGenerator
 
     /// <summary>Where a body's structures were authored, for telling on which side of a region's boundary a point of its model lies.</summary>
     public static RegionBoundary BoundaryOf(AtlasTables tables, Genders gender) =>
-        new(tables.Cuts, gender == Genders.MALE ? null : Warp(tables, gender), OriginOf(tables, gender));
+        new(tables.Cuts, Warp(tables, gender), OriginOf(tables, gender));
 
     private static Vector3 OriginOf(AtlasTables tables, Genders gender) =>
         tables.Landmarks.FirstOrDefault(l => l.Name == OriginLandmark)?.On(gender)
         ?? throw new AtlasTableException(Path.Combine(tables.Folder, AtlasTables.LandmarkFile), 0, null, $"no '{OriginLandmark}' landmark");
 
-    private static BodyWarp Warp(AtlasTables tables, Genders gender)
+    /// <summary>The warp from the frame the tables are written in to this body, or null where the two are one.</summary>
+    public static BodyWarp? Warp(AtlasTables tables, Genders gender)
     {
+        if (tables.Landmarks.All(l => l.Authored == l.On(gender))) return null;
         var from = new List<Vector3>();
         var to = new List<Vector3>();
         foreach (var landmark in tables.Landmarks)
         {
-            from.Add(landmark.Man);
+            from.Add(landmark.Authored);
             to.Add(landmark.On(gender));
             // Landmarks are given on the right; the left ones mirror them, so that the warp is symmetric.
-            if (landmark.Man.X > 1e-3f)
+            if (landmark.Authored.X > 1e-3f)
             {
-                from.Add(landmark.Man with { X = -landmark.Man.X });
+                from.Add(landmark.Authored with { X = -landmark.Authored.X });
                 var target = landmark.On(gender);
                 to.Add(target with { X = -target.X });
             }

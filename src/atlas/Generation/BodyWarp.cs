@@ -61,6 +61,28 @@ public sealed class BodyWarp
         return new Vector3((float)x, (float)y, (float)z);
     }
 
+    /// <summary>
+    /// The point that the warp carries to <paramref name="q"/>, found by Newton's steps from q itself: a body's
+    /// warp moves nothing far from where it was written, so a few steps are enough.
+    /// </summary>
+    public Vector3 Unapply(Vector3 q)
+    {
+        var p = q;
+        for (var step = 0; step < 8; step++)
+        {
+            var at = Apply(p);
+            var miss = q - at;
+            if (miss.LengthSquared() < 1e-14f) break;
+            var jx = (Apply(p + new Vector3(NormalStep, 0, 0)) - at) / NormalStep;
+            var jy = (Apply(p + new Vector3(0, NormalStep, 0)) - at) / NormalStep;
+            var jz = (Apply(p + new Vector3(0, 0, NormalStep)) - at) / NormalStep;
+            var jacobian = new Matrix4x4(jx.X, jx.Y, jx.Z, 0, jy.X, jy.Y, jy.Z, 0, jz.X, jz.Y, jz.Z, 0, 0, 0, 0, 1);
+            if (!Matrix4x4.Invert(jacobian, out var inverse)) break;
+            p += Vector3.TransformNormal(miss, inverse);
+        }
+        return p;
+    }
+
     /// <summary>The mesh carried over; normals follow the warp's local stretch (its Jacobian's cofactors).</summary>
     public MeshData Apply(MeshData mesh)
     {
