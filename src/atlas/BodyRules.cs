@@ -18,8 +18,11 @@ public static class BodyRules
     /// <summary>How close, in metres, a structure must come to another to count as attached to it (or reach into it).</summary>
     public const float AttachmentReach = 0.003f;
 
-    /// <summary>The materials of what stands on or in the surface of the body: eyes, teeth, nails and mucosae.</summary>
-    public static IReadOnlySet<string> SurfaceMaterials { get; } = new HashSet<string>(StringComparer.Ordinal) { "sclera", "iris", "lens", "tooth", "nail", "mucosa" };
+    /// <summary>
+    /// The materials of what stands on or in the surface of the body: eyes, teeth, nails and mucosae, and the auricle,
+    /// skin-covered cartilage that stands out from the side of the head rather than lying under its skin.
+    /// </summary>
+    public static IReadOnlySet<string> SurfaceMaterials { get; } = new HashSet<string>(StringComparer.Ordinal) { "sclera", "iris", "lens", "tooth", "nail", "mucosa", "ear" };
 
     /// <summary>Every vertex of each regional model within <see cref="Tolerance"/> of its region's boundary.</summary>
     public static IEnumerable<string> CutProblems(GeneratedModel model, RegionBoundary boundary)
