@@ -22,10 +22,13 @@ public sealed class AtlasTemplate
     public const string SkinMan = "skin-man";
     public const string SkinWoman = "skin-woman";
     public const string SkinXRay = "skin-xray";
+    public const string Capsule = "capsule";
     private const float XRayOpacity = 0.35f;
 
     /// <summary>How much darker than its structure a cut face is drawn, as the cut surface of a specimen looks.</summary>
     public const float CutFaceShade = 0.62f;
+    // A capsule is thin and lies on the bones, so it can be denser than the skin and still let the bone ends show.
+    private const float CapsuleOpacity = 0.8f;
 
     private readonly Task<GeneratedModel> _body;
     private readonly IReadOnlyList<MaterialRow> _materialRows;
@@ -91,7 +94,7 @@ public sealed class AtlasTemplate
     public static Material CreateMaterial(MaterialRow row)
     {
         var material = new Material(row.Name, row.Shader) { color = row.Color };
-        if (row.Shader == ShaderKind.SeeThrough) material.opacity = XRayOpacity;
+        if (row.Shader == ShaderKind.SeeThrough) material.opacity = row.Name == Capsule ? CapsuleOpacity : XRayOpacity;
         return material;
     }
 

@@ -140,7 +140,10 @@ public sealed class GenerationTests(AtlasFixture atlas)
         var skinLevel = parameters.Float("grow");
         var skin = new FieldLibrary(atlas.Tables, Genders.MALE)[parameters.Text("name")];
         var authored = AuthoredFrame(Genders.MALE);
+        // The limbs' skin is no distance field far inside, so depths there say little; their sheets' outer faces are
+        // checked on their own (MuscleCoverTests).
         var sheets = atlas.Tables.Structures.Where(r => r.Shape == "sheet" && !r.Parameters.Contains(" | ", StringComparison.Ordinal) && r.Male)
+            .Where(r => !r.Parameters.Contains("line=", StringComparison.Ordinal))
             .ToDictionary(r => r.Code, r => new ShapeParameters("sheet", r.Parameters, landmarks));
         Assert.NotEmpty(sheets);
         foreach (var node in atlas.Man.Nodes.Where(n => sheets.ContainsKey(n.Code)))

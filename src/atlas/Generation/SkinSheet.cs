@@ -14,7 +14,9 @@ namespace Ombrel.Atlas.Generation;
 /// from the first border to the second: a column of the back, thick over the loins, thin in the neck), and
 /// <c>cross</c> lists where along it tendinous intersections pinch it. Where the trunk runs into the arm
 /// without a gap, <c>reach</c> (metres from the axis) stops the ray at the chest wall instead of letting it
-/// run out along the limb.
+/// run out along the limb. On a limb, which hangs aslant, <c>line=A;B</c> (two points or landmarks) takes the place of
+/// the vertical axis: a border's height picks the point of the line at that height, and its ray leaves the line
+/// square to it, so that a thigh's or an arm's muscles wrap their own segment as the trunk's wrap the trunk.
 /// </summary>
 public static class SkinSheet
 {
@@ -29,7 +31,7 @@ public static class SkinSheet
         var field = fields[p.Text("on", "skin")];
         var level = p.Float("level");
         var thickness = p.Float("t");
-        var axis = p.Pair("axis", Vector2.Zero);
+        var axis = Axis(p);
         var reach = p.Float("reach", 0.45f);
         var counts = p.Pair("n", new Vector2(12, 12));
         int across = Math.Max((int)counts.X, 2), along = Math.Max((int)counts.Y, 2);
@@ -70,11 +72,26 @@ public static class SkinSheet
         return (0.2f + 0.8f * edge) * pinch;
     }
 
-    private static Vector3 Surface(ImplicitField field, float level, Vector2 axis, float reach, Vector2 at)
+    /// <summary>The axis as a line through two points: the vertical one of <c>axis=x,z</c>, or the slanted <c>line</c>.</summary>
+    private static (Vector3 A, Vector3 B) Axis(ShapeParameters p)
+    {
+        if (!p.Has("line"))
+        {
+            var axis = p.Pair("axis", Vector2.Zero);
+            return (new Vector3(axis.X, 0, axis.Y), new Vector3(axis.X, 1, axis.Y));
+        }
+        if (p.Points("line") is not [var a, var b] || MathF.Abs(b.Y - a.Y) < 0.01f)
+            throw new FormatException("sheet: 'line' needs two points at heights at least 1 cm apart");
+        return (a, b);
+    }
+
+    private static Vector3 Surface(ImplicitField field, float level, (Vector3 A, Vector3 B) axis, float reach, Vector2 at)
     {
         var theta = at.X * (MathF.PI / 180f);
-        var origin = new Vector3(axis.X, at.Y, axis.Y);
-        var direction = new Vector3(MathF.Sin(theta), 0, MathF.Cos(theta));
+        var along = Vector3.Normalize(axis.B - axis.A);
+        var origin = Vector3.Lerp(axis.A, axis.B, (at.Y - axis.A.Y) / (axis.B.Y - axis.A.Y));
+        var flat = new Vector3(MathF.Sin(theta), 0, MathF.Cos(theta));
+        var direction = Vector3.Normalize(flat - Vector3.Dot(flat, along) * along);
         var inside = 0f;
         if (field.Evaluate(origin) > level) throw new FormatException($"sheet: the axis lies outside the surface at height {at.Y}");
         for (var t = MarchStep; t <= reach; t += MarchStep)
