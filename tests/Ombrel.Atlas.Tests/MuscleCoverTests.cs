@@ -34,14 +34,14 @@ public sealed class MuscleCoverTests(AtlasFixture atlas)
     public void NothingOfTheAbdomenShowsThroughItsWall(Genders gender, string side)
     {
         using var host = new HeadlessHost();
-        var (root, origin) = Colliders(gender);
+        var (root, toModel) = Colliders(gender);
         var z = side == "front" ? 1f : -1f;
         var seen = new List<string>();
         // From the costal margin to the pubis, the rectus and the obliques in front, the lumbar wall behind.
         for (var y = side == "front" ? 0.93f : 0.98f; y <= 1.19f; y += 0.01f)
         for (var x = -0.1f; x <= 0.1f; x += 0.01f)
         {
-            var start = new Vector3(x, y, z) - origin;
+            var start = toModel(new Vector3(x, y, z));
             if (FirstHit(new Ray(start, new Vector3(0, 0, -z))) is { } hit && !IsWall(hit)) seen.Add($"{hit} at x={x:0.00} y={y:0.00}");
         }
         Assert.True(seen.Count == 0, $"{seen.Count} rays see into the abdomen of the {gender} from the {side}: {string.Join("; ", seen.Take(8))}");
@@ -61,7 +61,7 @@ public sealed class MuscleCoverTests(AtlasFixture atlas)
     public void TheLimbsMusclesMeetAllRoundTheirBone(string limb, Vector3 top, Vector3 bottom, float low, float high, int facingTrunk)
     {
         using var host = new HeadlessHost();
-        var (root, origin) = Colliders(Genders.MALE);
+        var (root, toModel) = Colliders(Genders.MALE);
         var seen = new List<string>();
         for (var y = low; y <= high; y += 0.02f)
         for (var angle = 0; angle < 360; angle += 10)
@@ -71,7 +71,8 @@ public sealed class MuscleCoverTests(AtlasFixture atlas)
             var theta = angle * MathF.PI / 180f;
             var direction = new Vector3(MathF.Sin(theta), 0, MathF.Cos(theta));
             // A ray from 14 cm out (beyond the limb, short of the hand or the other limb), straight at the axis: the first thing it meets must be a muscle or a tendon.
-            if (FirstHit(new Ray(axis + direction * 0.14f - origin, -direction)) is { } hit && !hit.StartsWith("A04", StringComparison.Ordinal))
+            var from = toModel(axis + direction * 0.14f);
+            if (FirstHit(new Ray(from, Vector3.Normalize(toModel(axis) - from))) is { } hit && !hit.StartsWith("A04", StringComparison.Ordinal))
                 seen.Add($"{hit} at {angle}° y={y:0.00}");
         }
         Assert.True(seen.Count == 0, $"{seen.Count} rays reach the {limb}'s bone between its muscles: {string.Join("; ", seen.Take(8))}");
@@ -86,6 +87,7 @@ public sealed class MuscleCoverTests(AtlasFixture atlas)
         var landmarks = atlas.Tables.ReferenceLandmarks();
         var skin = new FieldLibrary(atlas.Tables, Genders.MALE)["skin"];
         var origin = atlas.Tables.Landmarks.Single(l => l.Name == AtlasGenerator.OriginLandmark).Man;
+        var warp = AtlasGenerator.Warp(atlas.Tables, Genders.MALE);
         var sheets = atlas.Tables.Structures.Where(r => r.Shape == "sheet" && r.Male && r.Parameters.Contains("line=", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(sheets);
         var pitted = new List<string>();
@@ -95,7 +97,8 @@ public sealed class MuscleCoverTests(AtlasFixture atlas)
             var expected = parts.Sum(p => (int)(p.Pair("n", new Vector2(12, 12)).X + 1) * (int)(p.Pair("n", new Vector2(12, 12)).Y + 1));
             var levels = parts.Select(p => p.Float("level")).ToArray();
             var node = atlas.Man.Nodes.First(n => n.Code == row.Code);
-            var onLevel = atlas.Man.MeshOf(node)!.Positions.Count(p => levels.Any(l => MathF.Abs(skin.Evaluate(p + origin) - l) < 0.001f));
+            // The sheets are laid in the frame the tables are written in, before the body's warp: measured there too.
+            var onLevel = atlas.Man.MeshOf(node)!.Positions.Count(p => levels.Any(l => MathF.Abs(skin.Evaluate(warp?.Unapply(p + origin) ?? p + origin) - l) < 0.001f));
             if (onLevel < expected) pitted.Add($"{row.Code} ({row.Name}): {onLevel} of {expected}");
         }
         Assert.True(pitted.Count == 0, "outer faces off their level: " + string.Join("; ", pitted));
@@ -113,12 +116,14 @@ public sealed class MuscleCoverTests(AtlasFixture atlas)
         return null;
     }
 
-    private (GameObject Root, Vector3 Origin) Colliders(Genders gender)
+    /// <summary>The body's structures with colliders, and how a point of the frame the tables are written in lands in the model.</summary>
+    private (GameObject Root, Func<Vector3, Vector3> ToModel) Colliders(Genders gender)
     {
         var root = AtlasTemplate.Create(atlas.Body(gender)).Template.Instantiate();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
             if (!Ignored.Any(s => renderer.gameObject.name.StartsWith(s, StringComparison.Ordinal))) renderer.gameObject.AddComponent<MeshCollider>();
         var origin = atlas.Tables.Landmarks.Single(l => l.Name == AtlasGenerator.OriginLandmark).On(gender);
-        return (root, origin);
+        var warp = AtlasGenerator.Warp(atlas.Tables, gender);
+        return (root, p => (warp?.Apply(p) ?? p) - origin);
     }
 }
