@@ -9,7 +9,8 @@ namespace Ombrel.Server.Commands;
 
 /// <summary>
 /// The server's figures, measured over loopback HTTP against a server in this process on a temporary SQLite file:
-/// usage records stored per second by several clients at once, and one sign-in with the real password hash.
+/// usage records stored per second by several clients at once, one sign-in with the real password hash, and a
+/// minute of 200 clients signing in and sending records at once, with its answers by kind and the records counted.
 /// </summary>
 public static class ServerBench
 {
@@ -18,6 +19,8 @@ public static class ServerBench
     private const int Records = 20_000;
     private const int SignIns = 5;
     private const double RecordsTarget = 2_000;
+    private const int LoadClients = 200;
+    private static readonly TimeSpan LoadTime = TimeSpan.FromMinutes(1);
     private const string Email = "bench@example.org";
     private const string Password = "bench password";
 
@@ -52,6 +55,15 @@ public static class ServerBench
                     await Console.Error.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"bench: server_tracking_records_per_second missed its target: {perSecond:F0}, under {RecordsTarget:F0}")).ConfigureAwait(false);
                 }
                 Line(output, $"server_sign_in_round_trip: {signIn[signIn.Count / 2]:F3} ms");
+
+                var load = await ServerLoad.RunAsync(server, Email, Password, LoadClients, LoadTime).ConfigureAwait(false);
+                Line(output, $"server_load_{LoadClients}_clients_requests_per_second: {load.RequestsPerSecond:F0} count");
+                foreach (var (answer, count) in load.Answers)
+                    Line(output, $"server_load_answers_{answer.Replace(' ', '_')}: {count} count");
+                Line(output, $"server_load_records_accepted: {load.RecordsAccepted} count");
+                Line(output, $"server_load_records_stored: {load.RecordsStored} count");
+                if (!load.AllCorrect || load.RecordsStored != load.RecordsAccepted)
+                    await Console.Error.WriteLineAsync($"bench: the server failed under load: {load}").ConfigureAwait(false);
             }
             return 0;
         }
