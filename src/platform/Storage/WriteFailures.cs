@@ -11,7 +11,7 @@ public static class WriteFailures
         ArgumentNullException.ThrowIfNull(exception);
         return exception switch
         {
-            UnauthorizedAccessException => WriteFailure.NotWritable,
+            UnauthorizedAccessException or FolderNotWritableException => WriteFailure.NotWritable,
             IOException io when DiskFullResults.Contains(io.HResult) => WriteFailure.DiskFull,
             _ => WriteFailure.Other,
         };
