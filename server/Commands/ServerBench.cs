@@ -19,6 +19,9 @@ public static class ServerBench
     private const int Records = 20_000;
     private const int SignIns = 5;
     private const double RecordsTarget = 2_000;
+    /// <summary>A PostgreSQL connection string; when it is set, the minute of load runs on that database too.</summary>
+    public const string PostgresVariable = "OMBREL_BENCH_POSTGRES";
+
     private const int LoadClients = 200;
     private static readonly TimeSpan LoadTime = TimeSpan.FromMinutes(1);
     private const string Email = "bench@example.org";
@@ -56,14 +59,17 @@ public static class ServerBench
                 }
                 Line(output, $"server_sign_in_round_trip: {signIn[signIn.Count / 2]:F3} ms");
 
-                var load = await ServerLoad.RunAsync(server, Email, Password, LoadClients, LoadTime).ConfigureAwait(false);
-                Line(output, $"server_load_{LoadClients}_clients_requests_per_second: {load.RequestsPerSecond:F0} count");
-                foreach (var (answer, count) in load.Answers)
-                    Line(output, $"server_load_answers_{answer.Replace(' ', '_')}: {count} count");
-                Line(output, $"server_load_records_accepted: {load.RecordsAccepted} count");
-                Line(output, $"server_load_records_stored: {load.RecordsStored} count");
-                if (!load.AllCorrect || load.RecordsStored != load.RecordsAccepted)
-                    await Console.Error.WriteLineAsync($"bench: the server failed under load: {load}").ConfigureAwait(false);
+                await LoadAsync(output, server, "sqlite").ConfigureAwait(false);
+            }
+            if (Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } postgres)
+            {
+                await using var server = await LocalServer.StartAsync(new Dictionary<string, string?>
+                {
+                    ["Storage:DataFolder"] = folder.FullName,
+                    ["Storage:PostgresConnectionString"] = postgres,
+                }).ConfigureAwait(false);
+                await server.Services.GetRequiredService<AccountStore>().AddAsync(EmailAddress.TryParse(Email)!, PasswordHasher.Hash(Password), CancellationToken.None).ConfigureAwait(false);
+                await LoadAsync(output, server, "postgres").ConfigureAwait(false);
             }
             return 0;
         }
@@ -71,6 +77,20 @@ public static class ServerBench
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>A minute of many clients at once; any answer but a success, or a record accepted and not stored, is a failure of the server.</summary>
+    private static async Task LoadAsync(TextWriter output, LocalServer server, string database)
+    {
+        var load = await ServerLoad.RunAsync(server, Email, Password, LoadClients, LoadTime).ConfigureAwait(false);
+        var name = $"server_load_{database}_{LoadClients}_clients";
+        Line(output, $"{name}_requests_per_second: {load.RequestsPerSecond:F0} count");
+        foreach (var (answer, count) in load.Answers)
+            Line(output, $"{name}_answers_{answer.Replace(' ', '_')}: {count} count");
+        Line(output, $"{name}_records_accepted: {load.RecordsAccepted} count");
+        Line(output, $"{name}_records_stored: {load.RecordsStored} count");
+        if (!load.AllCorrect || load.RecordsStored != load.RecordsAccepted)
+            await Console.Error.WriteLineAsync($"bench: the server failed under load on {database}: {load}").ConfigureAwait(false);
     }
 
     private static async Task SendRecordsAsync(HttpClient client, Uri url, int count)
