@@ -9,7 +9,8 @@ namespace Ombrel.Server.Commands;
 
 /// <summary>
 /// The server's figures, measured over loopback HTTP against a server in this process on a temporary SQLite file:
-/// usage records stored per second by several clients at once, and one sign-in with the real password hash.
+/// usage records stored per second by several clients at once, one sign-in with the real password hash, and a
+/// minute of 200 clients signing in and sending records at once, with its answers by kind and the records counted.
 /// </summary>
 public static class ServerBench
 {
@@ -18,6 +19,11 @@ public static class ServerBench
     private const int Records = 20_000;
     private const int SignIns = 5;
     private const double RecordsTarget = 2_000;
+    /// <summary>A PostgreSQL connection string; when it is set, the minute of load runs on that database too.</summary>
+    public const string PostgresVariable = "OMBREL_BENCH_POSTGRES";
+
+    private const int LoadClients = 200;
+    private static readonly TimeSpan LoadTime = TimeSpan.FromMinutes(1);
     private const string Email = "bench@example.org";
     private const string Password = "bench password";
 
@@ -52,6 +58,18 @@ public static class ServerBench
                     await Console.Error.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"bench: server_tracking_records_per_second missed its target: {perSecond:F0}, under {RecordsTarget:F0}")).ConfigureAwait(false);
                 }
                 Line(output, $"server_sign_in_round_trip: {signIn[signIn.Count / 2]:F3} ms");
+
+                await LoadAsync(output, server, "sqlite").ConfigureAwait(false);
+            }
+            if (Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } postgres)
+            {
+                await using var server = await LocalServer.StartAsync(new Dictionary<string, string?>
+                {
+                    ["Storage:DataFolder"] = folder.FullName,
+                    ["Storage:PostgresConnectionString"] = postgres,
+                }).ConfigureAwait(false);
+                await server.Services.GetRequiredService<AccountStore>().AddAsync(EmailAddress.TryParse(Email)!, PasswordHasher.Hash(Password), CancellationToken.None).ConfigureAwait(false);
+                await LoadAsync(output, server, "postgres").ConfigureAwait(false);
             }
             return 0;
         }
@@ -59,6 +77,20 @@ public static class ServerBench
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>A minute of many clients at once; any answer but a success, or a record accepted and not stored, is a failure of the server.</summary>
+    private static async Task LoadAsync(TextWriter output, LocalServer server, string database)
+    {
+        var load = await ServerLoad.RunAsync(server, Email, Password, LoadClients, LoadTime).ConfigureAwait(false);
+        var name = $"server_load_{database}_{LoadClients}_clients";
+        Line(output, $"{name}_requests_per_second: {load.RequestsPerSecond:F0} count");
+        foreach (var (answer, count) in load.Answers)
+            Line(output, $"{name}_answers_{answer.Replace(' ', '_')}: {count} count");
+        Line(output, $"{name}_records_accepted: {load.RecordsAccepted} count");
+        Line(output, $"{name}_records_stored: {load.RecordsStored} count");
+        if (!load.AllCorrect || load.RecordsStored != load.RecordsAccepted)
+            await Console.Error.WriteLineAsync($"bench: the server failed under load on {database}: {load}").ConfigureAwait(false);
     }
 
     private static async Task SendRecordsAsync(HttpClient client, Uri url, int count)

@@ -44,8 +44,23 @@ public sealed class Database : IAsyncDisposable
         return new Database(DatabaseKind.Sqlite, builder.ConnectionString, null);
     }
 
-    public static Database Postgres(string connectionString) =>
-        new(DatabaseKind.Postgres, connectionString, NpgsqlDataSource.Create(connectionString));
+    /// <summary>
+    /// Connections the server holds open at most when the connection string does not say. The driver's own default
+    /// equals PostgreSQL's default limit for the whole cluster, which leaves no room for anyone else and makes a busy
+    /// server refuse questions ("remaining connection slots are reserved"); with fewer, questions wait their turn for
+    /// a connection instead, a matter of milliseconds.
+    /// </summary>
+    public const int DefaultPostgresPoolSize = 25;
+
+    private static readonly string[] PoolSizeKeys = ["Maximum Pool Size", "Max Pool Size", "MaxPoolSize"];
+
+    public static Database Postgres(string connectionString)
+    {
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!PoolSizeKeys.Any(given.ContainsKey)) builder.MaxPoolSize = DefaultPostgresPoolSize;
+        return new(DatabaseKind.Postgres, builder.ConnectionString, NpgsqlDataSource.Create(builder.ConnectionString));
+    }
 
     public async Task<DbConnection> OpenAsync(CancellationToken cancellation)
     {

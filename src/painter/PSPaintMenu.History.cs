@@ -4,6 +4,7 @@ using System.Reflection;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Rendering;
 using Ombrel.Platform.Services;
+using Ombrel.Platform.Storage;
 using Ombrel.Platform.Tweening;
 using Ombrel.Shell;
 
@@ -15,6 +16,8 @@ public sealed partial class PSPaintMenu
     public const string SaveRequestedKey = "ImagenGuardada";
     public const string SaveSucceededKey = "SaveScreenshot_Successful";
     public const string SaveFailedKey = "SaveScreenshot_Cancel";
+    public const string SaveDiskFullKey = "SaveScreenshot_DiskFull";
+    public const string SaveNotWritableKey = "SaveScreenshot_NotWritable";
 
     private const float PopupTime = 0.6f;
     private const float SaveStepTime = 0.6f;
@@ -25,6 +28,9 @@ public sealed partial class PSPaintMenu
 
     /// <summary>Whether the gallery has answered the save in progress; until it does, the user is told the save was asked for.</summary>
     private bool _galleryAnswered;
+
+    /// <summary>Why the gallery could not store the picture in progress, when it said; the user is told what to do about it.</summary>
+    private WriteFailure? _saveFailure;
 
     /// <summary>The album the pictures go to: the product's name, a setting of the build.</summary>
     public static string AlbumName { get; } =
@@ -132,7 +138,8 @@ public sealed partial class PSPaintMenu
         if (framed && editFrame.Exists() && currentTextObject.Exists()) editFrame.SetActive(true);
 
         _galleryAnswered = false;
-        Gallery.SavePicture(png, AlbumName, SavedFileName, IsImageSaved);
+        _saveFailure = null;
+        Gallery.SavePicture(png, AlbumName, SavedFileName, IsImageSaved, failure => _saveFailure = failure);
         if (!_galleryAnswered) ShowMessage(SaveRequestedKey, RequestedMessageTime);
         yield return new WaitForSeconds(0.1f);
     }
@@ -141,7 +148,14 @@ public sealed partial class PSPaintMenu
     public void IsImageSaved(bool success, string path)
     {
         _galleryAnswered = true;
-        ShowMessage(success ? SaveSucceededKey : SaveFailedKey, AnswerMessageTime);
+        var failed = _saveFailure switch
+        {
+            WriteFailure.DiskFull => SaveDiskFullKey,
+            WriteFailure.NotWritable => SaveNotWritableKey,
+            _ => SaveFailedKey,
+        };
+        _saveFailure = null;
+        ShowMessage(success ? SaveSucceededKey : failed, AnswerMessageTime);
     }
 
     private void ClosePopup()

@@ -3,6 +3,7 @@ using System.Numerics;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Rendering;
 using Ombrel.Platform.Services;
+using Ombrel.Platform.Storage;
 using Ombrel.Shell;
 
 namespace Ombrel.Showcase;
@@ -14,6 +15,8 @@ public sealed class SSMainMenu : Component
     public const string FileName = "Screenshot";
     public const string SavedKey = "ShowcaseScreenshotSaved";
     public const string FailedKey = "ShowcaseScreenshotFailed";
+    public const string DiskFullKey = "ShowcaseScreenshotDiskFull";
+    public const string NotWritableKey = "ShowcaseScreenshotNotWritable";
     private const float MessageFadeTime = 0.6f;
     private const float MessageTime = 2.5f;
 
@@ -22,6 +25,8 @@ public sealed class SSMainMenu : Component
 
     /// <summary>Where the last picture was saved; empty until one was.</summary>
     public string lastSavedPath = "";
+
+    private WriteFailure? _failure;
 
     public void GoToBack()
     {
@@ -47,13 +52,19 @@ public sealed class SSMainMenu : Component
         shot.Apply();
         var png = shot.EncodeToPNG();
         if (hidden && mainScreen.Exists()) mainScreen!.SetActive(true);
-        Gallery.SavePicture(png, AlbumName, FileName, Saved);
+        _failure = null;
+        Gallery.SavePicture(png, AlbumName, FileName, Saved, failure => _failure = failure);
     }
 
     private void Saved(bool success, string path)
     {
         if (success) lastSavedPath = path;
-        var key = success ? SavedKey : FailedKey;
+        var key = success ? SavedKey : _failure switch
+        {
+            WriteFailure.DiskFull => DiskFullKey,
+            WriteFailure.NotWritable => NotWritableKey,
+            _ => FailedKey,
+        };
         var text = LocalizationController.instance?.GetString(key, LocalizationController.StringModType.NONE) ?? key;
         MessageController.instance?.ShowInstantMessage(text, MenuAnimationType.Move, MessageFadeTime, MessageTime, Vector2.Zero, LOCKTYPE.SHOWLOCK);
     }

@@ -6,6 +6,7 @@ using Ombrel.Atlas.Export;
 using Ombrel.Atlas.Generation;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Services;
+using Ombrel.Platform.Storage;
 using Ombrel.Shell;
 
 namespace Ombrel.ViewerScreen;
@@ -21,6 +22,11 @@ public sealed partial class HSMainMenu
     public const string ExportSavingKey = "ExportSaving";
     public const string ExportSavedKey = "ExportSaved";
     public const string ExportFailedKey = "ExportFailed";
+    public const string ExportDiskFullKey = "ExportDiskFull";
+    public const string ExportNotWritableKey = "ExportNotWritable";
+
+    /// <summary>Wraps the stream the export is written through; lets tests make the disk fill up part way.</summary>
+    internal static Func<Stream, Stream>? WrapExportFile { get; set; }
 
     /// <summary>The last export's file, or what stopped it; for tests and scripts.</summary>
     public Task<string>? lastExport;
@@ -36,7 +42,7 @@ public sealed partial class HSMainMenu
         var folder = SystemServices.paths is { } paths ? Path.Combine(paths.DocumentsFolder, ExportFolderName) : null;
         lastExport = Task.Run(() => Export(shown, names, gender, region, folder));
         ShowExportMessage(Text(ExportSavingKey), 1.5f);
-        StartRoutine(AnswerExport(lastExport));
+        StartRoutine(AnswerExport(lastExport, folder ?? ""));
     }
 
     private static string Export(DisplayedModel shown, Func<GeneratedNode, string> names, Genders gender, Models region, string? folder)
@@ -44,16 +50,15 @@ public sealed partial class HSMainMenu
         if (folder is null) throw new IOException("no documents folder is configured");
         var model = ViewerModels.LoadBody(gender).Region(region);
         var nodes = shown.Export(model, names);
-        Directory.CreateDirectory(folder);
         var stem = string.Create(CultureInfo.InvariantCulture, $"ombrel-{gender.ToString().ToLowerInvariant()}-{region.ToString().ToLowerInvariant()}-{DateTime.Now:yyyyMMdd-HHmmss}");
         var path = Path.Combine(folder, stem + ".glb");
         for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{stem} ({n}).glb"));
-        var summary = SafeFile.Write(path, stream => GltfWriter.Write(nodes, stream, $"Ombrel {gender} {region}"));
+        var summary = SafeFile.Write(path, stream => GltfWriter.Write(nodes, WrapExportFile?.Invoke(stream) ?? stream, $"Ombrel {gender} {region}"));
         Log.Info($"Exported {summary.Nodes} nodes ({summary.Triangles} triangles) to {path}");
         return path;
     }
 
-    private IEnumerator AnswerExport(Task<string> export)
+    private IEnumerator AnswerExport(Task<string> export, string folder)
     {
         while (!export.IsCompleted) yield return null;
         if (export.IsCompletedSuccessfully)
@@ -62,7 +67,14 @@ public sealed partial class HSMainMenu
             yield break;
         }
         Log.Warning($"The model was not exported: {ViewerModels.Reason(export.Exception!)}");
-        ShowExportMessage(Text(ExportFailedKey), 3f);
+        var failure = export.Exception!.GetBaseException();
+        var text = WriteFailures.Of(failure) switch
+        {
+            WriteFailure.DiskFull => Text(ExportDiskFullKey),
+            WriteFailure.NotWritable => string.Format(CultureInfo.InvariantCulture, Text(ExportNotWritableKey), folder),
+            _ => Text(ExportFailedKey),
+        };
+        ShowExportMessage(text, 4f);
     }
 
     /// <summary>The interface's names of the structures on show, with their side, taken now on the main thread.</summary>

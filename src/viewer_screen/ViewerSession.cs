@@ -94,22 +94,28 @@ public sealed record ViewerSession
     }
 
     /// <summary>Writes the session whole or not at all; a failure is logged and the viewer goes on.</summary>
-    public void Write(string path)
+    public void Write(string path) => Write(path, null);
+
+    /// <param name="wrap">Wraps the temporary file's stream; lets tests make the disk fill up part way through.</param>
+    internal void Write(string path, Func<Stream, Stream>? wrap)
     {
         var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            using (var stream = wrap?.Invoke(file) ?? file)
             {
-                JsonSerializer.Serialize(file, this, Json);
+                JsonSerializer.Serialize(stream, this, Json);
+                stream.Flush();
                 file.Flush(true);
             }
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Platform.Core.Log.Warning($"The viewer session could not be kept in {path}: {e.Message}");
+            var why = Platform.Storage.WriteFailures.Of(e) == Platform.Storage.WriteFailure.DiskFull ? "the disk is full; the last session kept stays" : "the last session kept stays";
+            Platform.Core.Log.Warning($"The viewer session could not be kept in {path} ({why}): {e.Message}");
             try
             {
                 if (File.Exists(temporary)) File.Delete(temporary);

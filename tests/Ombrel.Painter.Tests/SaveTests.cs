@@ -128,7 +128,7 @@ public sealed class SaveTests : IDisposable
     }
 
     [Fact]
-    public void AGalleryThatCannotStoreThePictureIsReportedAsNotSaved()
+    public void AGalleryFolderThatCannotBeWrittenIsReportedAsTheCause()
     {
         using var world = Painting();
         // A file where the album's folder should be.
@@ -137,7 +137,7 @@ public sealed class SaveTests : IDisposable
         world.Painter.SaveScreenshot("Granted");
         world.Host.Step(0.9);
 
-        Assert.Equal("The image was not saved.", Message());
+        Assert.Equal("The image was not saved: the pictures folder cannot be written.", Message());
         Assert.True(world.PaintedAt(600, 300));
     }
 

@@ -70,13 +70,32 @@ public static class ModelCache
     }
 
     /// <summary>Writes the model next to its final name first, so that a crash never leaves half a file under it; older files of the same body go.</summary>
-    public static void Save(string folder, GeneratedModel model)
+    public static void Save(string folder, GeneratedModel model) => Save(folder, model, null);
+
+    /// <param name="wrap">Wraps the stream of the file being written; lets tests make the disk fill up part way.</param>
+    internal static void Save(string folder, GeneratedModel model, Func<Stream, Stream>? wrap)
     {
         Directory.CreateDirectory(folder);
         var path = PathOf(folder, model.Key);
         var temporary = path + ".partial";
-        File.WriteAllBytes(temporary, Serialise(model));
-        File.Move(temporary, path, overwrite: true);
+        var bytes = Serialise(model);
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            using (var stream = wrap?.Invoke(file) ?? file)
+            {
+                stream.Write(bytes);
+                stream.Flush();
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Tens of megabytes of a cut file would only take the room a full disk lacks: it goes, the cache stays as it was.
+            if (File.Exists(temporary)) File.Delete(temporary);
+            throw;
+        }
         foreach (var old in Directory.GetFiles(folder, $"{model.Gender}-*.bin"))
             if (!string.Equals(old, path, StringComparison.Ordinal)) File.Delete(old);
     }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Ombrel.Platform.Core;
+using Ombrel.Platform.Storage;
 
 namespace Ombrel.Platform.Services;
 
@@ -14,15 +15,23 @@ public static class Gallery
 
     /// <summary>
     /// Writes <paramref name="png"/> as album/fileName (".png" added when missing) and answers, on this thread,
-    /// (true, the file's path) or (false, what went wrong). Never throws for a failed write.
+    /// (true, the file's path) or (false, what went wrong), after telling <paramref name="failed"/> why when it
+    /// failed. Never throws for a failed write, and never leaves a partial picture behind.
     /// </summary>
-    public static void SavePicture(byte[] png, string album, string fileName, Action<bool, string> answer)
+    public static void SavePicture(byte[] png, string album, string fileName, Action<bool, string> answer, Action<WriteFailure>? failed = null)
     {
         ArgumentNullException.ThrowIfNull(answer);
-        var (saved, result) = Save(png, album, fileName);
-        if (!saved) Log.Warning($"Gallery: the picture was not saved: {result}");
+        var (saved, result, failure) = Save(png, album, fileName);
+        if (!saved)
+        {
+            Log.Warning($"Gallery: the picture was not saved: {result}");
+            failed?.Invoke(failure);
+        }
         answer(saved, result);
     }
+
+    /// <summary>Wraps the stream the picture is written through; lets tests make the disk fill up part way.</summary>
+    internal static Func<Stream, Stream>? WrapFile { get; set; }
 
     /// <summary>
     /// A single file or folder name: path parts are joined with '_' once "." and ".." are dropped, reserved
@@ -37,27 +46,58 @@ public static class Gallery
         return safe.Length == 0 ? fallback : safe;
     }
 
-    private static (bool, string) Save(byte[]? png, string? album, string? fileName)
+    private static (bool, string, WriteFailure) Save(byte[]? png, string? album, string? fileName)
     {
-        if (png is null || !IsPng(png)) return (false, "the data is not a PNG picture");
-        if (SystemServices.paths is not { } paths) return (false, "no pictures folder is configured");
+        if (png is null || !IsPng(png)) return (false, "the data is not a PNG picture", WriteFailure.Other);
+        if (SystemServices.paths is not { } paths) return (false, "no pictures folder is configured", WriteFailure.NotWritable);
         var name = SafeName(fileName, "Picture");
         if (!name.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) name += ".png";
         var albumName = SafeName(album, "");
+        var folder = albumName.Length == 0 ? paths.PicturesFolder : Path.Combine(paths.PicturesFolder, albumName);
+        string temporary;
+        FileStream file;
         try
         {
-            var folder = albumName.Length == 0 ? paths.PicturesFolder : Path.Combine(paths.PicturesFolder, albumName);
             Directory.CreateDirectory(folder);
-            var path = FreePath(folder, name);
-            using (var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
-            {
-                file.Write(png);
-            }
-            return (true, path);
+            temporary = Path.Combine(folder, $".{name}.{Guid.NewGuid():N}.partial");
+            file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (false, e.Message);
+            // Nothing could be put in the folder at all: unless the disk is full, it is the folder that refuses.
+            var failure = WriteFailures.Of(e) == WriteFailure.DiskFull ? WriteFailure.DiskFull : WriteFailure.NotWritable;
+            return (false, $"{folder} cannot be written: {e.Message}", failure);
+        }
+        try
+        {
+            // Written aside and moved in once whole, so that a full disk or a crash never leaves a cut picture in the album.
+            using (file)
+            using (var stream = WrapFile?.Invoke(file) ?? file)
+            {
+                stream.Write(png);
+                stream.Flush();
+                file.Flush(flushToDisk: true);
+            }
+            var path = FreePath(folder, name);
+            File.Move(temporary, path, overwrite: false);
+            return (true, path, WriteFailure.Other);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Discard(temporary);
+            return (false, e.Message, WriteFailures.Of(e));
+        }
+    }
+
+    private static void Discard(string temporary)
+    {
+        try
+        {
+            File.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Gallery: the unfinished picture {temporary} could not be removed: {e.Message}");
         }
     }
 

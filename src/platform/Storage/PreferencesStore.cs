@@ -56,6 +56,11 @@ public sealed class PreferencesStore
     /// <summary>Runs after the new file is on disk but before it replaces the old one; lets tests cut a write short.</summary>
     internal Action? BeforeRename { get; set; }
 
+    /// <summary>Wraps the stream of the temporary file; lets tests make the disk fill up part way through a write.</summary>
+    internal Func<Stream, Stream>? WrapTemporary { get; set; }
+
+    private bool _writeFailing;
+
     public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
 
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
@@ -232,18 +237,42 @@ public sealed class PreferencesStore
             {
                 options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             }
-            using (var stream = new FileStream(_temporaryPath, options))
+            using (var file = new FileStream(_temporaryPath, options))
+            using (var stream = WrapTemporary?.Invoke(file) ?? file)
             {
                 stream.Write(sealedBytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush();
+                file.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke();
             File.Move(_temporaryPath, _path, overwrite: true);
+            if (_writeFailing) Log.Info($"Preferences are written to {_path} again.");
+            _writeFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // A full disk or a locked file must not crash the session; the values stay in memory and the next change retries.
-            Log.Warning($"Preferences could not be written to {_path}: {ex.Message}");
+            // A full disk or a locked file must not crash the session; the values stay in memory and the next change
+            // retries. The part written is removed so it takes no space a later write needs, and while writes keep
+            // failing (a slider dragged on a full disk) the log is told once.
+            DeleteTemporary();
+            if (!_writeFailing)
+            {
+                string why = WriteFailures.Of(ex) == WriteFailure.DiskFull ? "the disk is full" : "the file cannot be written";
+                Log.Warning($"Preferences could not be written to {_path} ({why}); the stored file keeps its last values and changes last for this session until a write succeeds: {ex.Message}");
+            }
+            _writeFailing = true;
+        }
+    }
+
+    private void DeleteTemporary()
+    {
+        try
+        {
+            File.Delete(_temporaryPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The next write truncates it.
         }
     }
 }
