@@ -53,6 +53,22 @@ public sealed class DrawPacerTests
     }
 
     [Fact]
+    public void ALightFrameIsNeverCutAndAHeavyOneIsCutFirstLaterThenEveryBatch()
+    {
+        var fences = new FakeFences();
+        using var pacer = new DrawPacer(fences, batchTriangles: 1_000, firstBatchTriangles: 2_500);
+
+        pacer.StartFrame();
+        for (var i = 0; i < 24; i++) pacer.Drawn(100);
+        Assert.Empty(fences.calls);
+
+        pacer.StartFrame();
+        for (var i = 0; i < 44; i++) pacer.Drawn(100);
+        // The first mark after 2,500 triangles of this frame, the next after 1,000 more.
+        Assert.Equal(["mark 1", "mark 2", "wait 1"], fences.calls);
+    }
+
+    [Fact]
     public void WithoutFencesNothingIsPaced()
     {
         using var pacer = new DrawPacer(null, batchTriangles: 1);

@@ -15,17 +15,33 @@ internal sealed class DrawPacer : IDisposable
     /// </summary>
     public const int BatchTriangles = 50_000;
 
+    /// <summary>
+    /// The first mark of a frame comes later: a frame this light (the body under its opaque skin) is never cut, since
+    /// cutting it costs a whole extra pass over the picture and its queue is small anyway.
+    /// </summary>
+    public const int FirstBatchTriangles = 90_000;
+
     private readonly IGpuFences? _fences;
     private readonly int _batch;
+    private readonly int _firstBatch;
+    private bool _marked;
     private long _sinceMark;
     private nint _previous;
 
     /// <param name="fences">The GPU's markers; null where the GPU has none, and then nothing is paced.</param>
-    public DrawPacer(IGpuFences? fences, int batchTriangles = BatchTriangles)
+    public DrawPacer(IGpuFences? fences, int batchTriangles = BatchTriangles, int? firstBatchTriangles = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(batchTriangles, 1);
         _fences = fences;
         _batch = batchTriangles;
+        _firstBatch = Math.Max(batchTriangles, firstBatchTriangles ?? batchTriangles);
+    }
+
+    /// <summary>A new frame: its first mark comes after <see cref="FirstBatchTriangles"/>.</summary>
+    public void StartFrame()
+    {
+        _sinceMark = 0;
+        _marked = false;
     }
 
     /// <summary>Counts a draw call's triangles, just after it was given; at the end of a batch, waits for the one before.</summary>
@@ -33,8 +49,9 @@ internal sealed class DrawPacer : IDisposable
     {
         if (_fences is null) return;
         _sinceMark += triangles;
-        if (_sinceMark < _batch) return;
+        if (_sinceMark < (_marked ? _batch : _firstBatch)) return;
         _sinceMark = 0;
+        _marked = true;
         var mark = _fences.Insert();
         if (_previous != 0) _fences.WaitAndDelete(_previous);
         _previous = mark;

@@ -40,7 +40,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         _world = world;
         _program = SurfaceProgram.Load();
-        _pacer = new DrawPacer(GlFences.Load());
+        _pacer = new DrawPacer(GlFences.Load(), firstBatchTriangles: DrawPacer.FirstBatchTriangles);
     }
 
     /// <summary>
@@ -52,6 +52,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         _screenCameras.Clear();
         if (RenderRegistry.Of(_world).screenCamerasResting) return false;
+        _pacer.StartFrame();
         foreach (var camera in RenderRegistry.Of(_world).cameras)
             if (camera.isActiveAndEnabled && camera.targetTexture is null) InsertByDepth(camera);
         foreach (var camera in _screenCameras)
