@@ -15,6 +15,7 @@ internal sealed class Monkey(IScriptHost host, int actions, int seed)
     public const double StartLimit = 600;
 
     private const int CommentEvery = 100;
+    private const int ProgressEvery = 1000;
 
     public MonkeyResult Run()
     {
@@ -38,6 +39,7 @@ internal sealed class Monkey(IScriptHost host, int actions, int seed)
         for (var done = 0; done < actions; done++)
         {
             if (done > 0 && done % CommentEvery == 0) replay.Add($"# {done} actions");
+            if (done > 0 && done % ProgressEvery == 0) Log.Info($"Monkey: {done} of {actions} actions done");
             var action = chooser.Next(MonkeyScreen.Look(world));
             replay.AddRange(action);
             try
