@@ -39,8 +39,6 @@ internal sealed class MonkeyActions(int seed)
 
     private readonly Random _random = new(seed);
 
-    public int Seed => seed;
-
     /// <summary>The lines of the next action, never empty.</summary>
     public IReadOnlyList<string> Next(MonkeyView view)
     {
