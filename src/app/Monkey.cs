@@ -63,6 +63,7 @@ internal sealed class Monkey(IScriptHost host, int actions, int seed)
         if (failure is not null)
         {
             foreach (var line in failure.Split('\n')) text.Append("# ").AppendLine(line.TrimEnd('\r'));
+            text.Append("# on screen: ").AppendLine(MonkeyScreen.Describe(host.World));
         }
         foreach (var line in replay) text.AppendLine(line);
         return new MonkeyResult(failure, done, text.ToString());

@@ -37,20 +37,41 @@ internal static class MonkeyScreen
     /// <summary>The first control that would answer a click, or null.</summary>
     public static Selectable? FirstAnswering(World world) => Answering(world).FirstOrDefault();
 
+    /// <summary>
+    /// For a failure's report: the input lock, and the interactable controls with what a click at their centre
+    /// reaches instead of them.
+    /// </summary>
+    public static string Describe(World world)
+    {
+        var screen = world.ScreenState;
+        var controls = Interactable().ToList();
+        var events = EventSystem.current;
+        var shown = controls.Take(DescribedControls).Select(c =>
+        {
+            var centre = Centre(c);
+            var hit = events?.RaycastTop(centre).gameObject;
+            return $"{PathOf(c.gameObject)} at ({centre.X:0}, {screen.height - centre.Y:0}) reaches {(hit is null ? "nothing" : PathOf(hit))}";
+        });
+        return $"{screen.width} × {screen.height}, {LockHolders()} lock holders, {controls.Count} interactable controls: {string.Join("; ", shown)}";
+    }
+
+    private const int DescribedControls = 8;
+
+    private static IEnumerable<Selectable> Interactable() =>
+        SceneManager.GetAllRootGameObjects()
+            .Where(root => root.activeInHierarchy)
+            .SelectMany(root => root.GetComponentsInChildren<Selectable>())
+            .Where(control => control.IsInteractable() && control.transform is RectTransform);
+
     private static IEnumerable<Selectable> Answering(World world)
     {
         if (LockHolders() > 0 || EventSystem.current is not { } events) yield break;
         var screen = world.ScreenState;
-        foreach (var root in SceneManager.GetAllRootGameObjects())
+        foreach (var control in Interactable())
         {
-            if (!root.activeInHierarchy) continue;
-            foreach (var control in root.GetComponentsInChildren<Selectable>())
-            {
-                if (!control.IsInteractable() || control.transform is not RectTransform) continue;
-                var centre = Centre(control);
-                if (centre.X < 0 || centre.Y < 0 || centre.X >= screen.width || centre.Y >= screen.height) continue;
-                if (Lands(events.RaycastTop(centre).gameObject, control.gameObject)) yield return control;
-            }
+            var centre = Centre(control);
+            if (centre.X < 0 || centre.Y < 0 || centre.X >= screen.width || centre.Y >= screen.height) continue;
+            if (Lands(events.RaycastTop(centre).gameObject, control.gameObject)) yield return control;
         }
     }
 
