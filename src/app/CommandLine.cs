@@ -9,6 +9,8 @@ internal sealed class CommandLine
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const double DefaultCaptureDelay = 1;
+    public const int DefaultSeed = 1;
+    public const int MostMonkeyActions = 10_000_000;
 
     /// <summary>
     /// The platform names the screens know how to branch on: the desktop builds' own and those of the phone and
@@ -40,6 +42,9 @@ internal sealed class CommandLine
           --capture FILE          save a PNG of the window, then exit
           --after SECONDS         when to capture (default 1)
           --script FILE           replay input from a file, one command a line, then exit
+          --monkey N              N random user actions, then exit; fails on an error, a long frame, a held lock
+                                  or a screen that stops answering, and prints the actions as a script
+          --seed S                the monkey's seed, a whole number (default 1): the same seed, the same actions
           --version               print the version and the commit it was built from
           --help                  show this text
 
@@ -88,6 +93,10 @@ internal sealed class CommandLine
     public double CaptureAfter { get; private set; } = DefaultCaptureDelay;
     public string? ScriptFile { get; private set; }
 
+    /// <summary>How many random actions the monkey takes; null without a monkey.</summary>
+    public int? MonkeyActions { get; private set; }
+    public int MonkeySeed { get; private set; } = DefaultSeed;
+
     /// <exception cref="CommandLineException">An argument is unknown, lacks its value or has a bad one.</exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -100,6 +109,7 @@ internal sealed class CommandLine
 
         var result = new CommandLine();
         var afterGiven = false;
+        var seedGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -145,6 +155,13 @@ internal sealed class CommandLine
                 case "--script":
                     result.ScriptFile = Text(name, Value());
                     break;
+                case "--monkey":
+                    result.MonkeyActions = Count(name, Value());
+                    break;
+                case "--seed":
+                    result.MonkeySeed = Seed(name, Value());
+                    seedGiven = true;
+                    break;
                 case "--after":
                     result.CaptureAfter = Seconds(name, Value());
                     afterGiven = true;
@@ -154,6 +171,9 @@ internal sealed class CommandLine
             }
         }
         if (afterGiven && result.CaptureFile is null) throw new CommandLineException("--after only applies with --capture");
+        if (seedGiven && result.MonkeyActions is null) throw new CommandLineException("--seed only applies with --monkey");
+        if (result.MonkeyActions is not null && (result.ScriptFile is not null || result.CaptureFile is not null))
+            throw new CommandLineException("--monkey cannot be combined with --script or --capture");
         return result;
     }
 
@@ -189,6 +209,16 @@ internal sealed class CommandLine
         return PlatformNames.FirstOrDefault(p => string.Equals(p, given, StringComparison.OrdinalIgnoreCase))
             ?? throw new CommandLineException($"{name} needs one of {string.Join(", ", PlatformNames)}, not '{value}'");
     }
+
+    private static int Count(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MostMonkeyActions
+            ? n
+            : throw new CommandLineException($"{name} needs a whole number of actions from 1 to {MostMonkeyActions}, not '{value}'");
+
+    private static int Seed(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new CommandLineException($"{name} needs a whole number, not '{value}'");
 
     private static double Seconds(string name, string value) =>
         double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s)

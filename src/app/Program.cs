@@ -135,6 +135,7 @@ internal static class Program
                 first = InitSceneBuilder.SceneName;
             }
             SceneManager.LoadSceneAsync(first);
+            if (options.MonkeyActions is { } actions) return RunMonkey(host, options, actions);
             if (script is not null)
             {
                 var result = RunScript(host, script, options.ScriptFile!);
@@ -158,6 +159,35 @@ internal static class Program
         }
         host.ReadsDeviceInput = true;
         return 0;
+    }
+
+    private static int RunMonkey(WindowHost host, CommandLine options, int actions)
+    {
+        // A monkey presses the literature buttons thousands of times: the pages are named in the log, not opened.
+        UrlOpener.launcher = info => { Log.Info($"Not opened during a monkey run: a page by {info.FileName}"); return true; };
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var result = new Monkey(new WindowScriptHost(host), actions, options.MonkeySeed).Run();
+        host.ReadsDeviceInput = true;
+        var took = started.Elapsed.TotalSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+        if (result.Passed)
+        {
+            Console.Out.WriteLine($"{ApplicationName}: {actions} monkey actions from seed {options.MonkeySeed} passed in {took} s");
+            return 0;
+        }
+        Report($"the monkey failed after {result.ActionsDone} of {actions} actions (seed {options.MonkeySeed}, {took} s): {result.Failure}");
+        var replay = Path.GetFullPath($"ombrel-monkey-{options.MonkeySeed}.txt");
+        var again = $"--script {replay}{(options.Scene is { } scene ? $" --scene {scene}" : "")}";
+        try
+        {
+            File.WriteAllText(replay, result.Replay);
+            Report($"the actions so far are in {replay}; replay them with {again}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report($"cannot write {replay} ({e.Message}); the actions so far follow, to replay with {again}");
+            Console.Out.Write(result.Replay);
+        }
+        return 1;
     }
 
     /// <summary>An error for the user, on standard error, escaped: its text may come from a file or an argument.</summary>

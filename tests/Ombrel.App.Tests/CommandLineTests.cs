@@ -13,10 +13,24 @@ public sealed class CommandLineTests
     [InlineData("--fresh=yes", "--fresh takes no value")]
     [InlineData("--platform Nope", "--platform needs one of Windows PC, macOS PC, Linux PC, WebGL PC, Android, WebGL Mobile Android, WebGL Mobile iOS, not 'Nope'")]
     [InlineData("--scene\u001b]0;owned\u0007", "unknown option '--scene\\x1b]0;owned\\x07'")]
+    [InlineData("--monkey 0", "--monkey needs a whole number of actions from 1 to 10000000, not '0'")]
+    [InlineData("--monkey many", "--monkey needs a whole number of actions from 1 to 10000000, not 'many'")]
+    [InlineData("--monkey 5 --seed 1.5", "--seed needs a whole number, not '1.5'")]
+    [InlineData("--seed 3", "--seed only applies with --monkey")]
+    [InlineData("--monkey 5 --script s.txt", "--monkey cannot be combined with --script or --capture")]
     public void AValueTheApplicationDoesNotKnowIsRefused(string arguments, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(arguments.Split(' ')));
         Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void TheMonkeyTakesItsActionsAndSeedAndStartsFromSeedOneWithoutOne()
+    {
+        var given = CommandLine.Parse(["--monkey", "20000", "--seed=-7", "--scene", "MainScene"]);
+        Assert.Equal((20000, -7, "MainScene"), (given.MonkeyActions, given.MonkeySeed, given.Scene));
+        Assert.Equal((5, 1), (CommandLine.Parse(["--monkey", "5"]).MonkeyActions, CommandLine.Parse(["--monkey", "5"]).MonkeySeed));
+        Assert.Null(CommandLine.Parse([]).MonkeyActions);
     }
 
     [Theory]

@@ -16,6 +16,9 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => World.Current.Scenes.Active;
 
+    /// <summary>The roots of every loaded scene and those kept across loads, the kept ones last.</summary>
+    public static IReadOnlyList<GameObject> GetAllRootGameObjects() => World.Current.Scenes.AllRoots().ToArray();
+
     public static event Action<Scene>? sceneLoaded
     {
         add => World.Current.Scenes.Loaded += value;
