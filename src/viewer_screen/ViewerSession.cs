@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ombrel.Anatomy;
 using Ombrel.Atlas;
+using Ombrel.Platform.Storage;
 
 namespace Ombrel.ViewerScreen;
 
@@ -99,31 +100,21 @@ public sealed record ViewerSession
     /// <param name="wrap">Wraps the temporary file's stream; lets tests make the disk fill up part way through.</param>
     internal void Write(string path, Func<Stream, Stream>? wrap)
     {
-        var temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-            using (var stream = wrap?.Invoke(file) ?? file)
+            // The file's own stream is closed by the writer; a test's wrapper around it is only flushed.
+            SafeFile.Write(path, file =>
             {
+                var stream = wrap?.Invoke(file) ?? file;
                 JsonSerializer.Serialize(stream, this, Json);
                 stream.Flush();
-                file.Flush(true);
-            }
-            File.Move(temporary, path, overwrite: true);
+                return 0;
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var why = Platform.Storage.WriteFailures.Of(e) == Platform.Storage.WriteFailure.DiskFull ? "the disk is full; the last session kept stays" : "the last session kept stays";
+            var why = WriteFailures.Of(e) == WriteFailure.DiskFull ? "the disk is full; the last session kept stays" : "the last session kept stays";
             Platform.Core.Log.Warning($"The viewer session could not be kept in {path} ({why}): {e.Message}");
-            try
-            {
-                if (File.Exists(temporary)) File.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // The next write replaces it.
-            }
         }
     }
 }

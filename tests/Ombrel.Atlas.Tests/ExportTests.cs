@@ -5,6 +5,7 @@ using Ombrel.Atlas.Export;
 using Ombrel.Atlas.Generation;
 using Ombrel.Platform.Core;
 using Ombrel.Platform.Rendering;
+using Ombrel.Platform.Storage;
 using SharpGLTF.Schema2;
 
 namespace Ombrel.Tests.Atlas;

@@ -1,4 +1,5 @@
 using Ombrel.Atlas.Data;
+using Ombrel.Platform.Storage;
 
 namespace Ombrel.Atlas.Export;
 

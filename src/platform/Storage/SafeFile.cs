@@ -1,6 +1,4 @@
-using Ombrel.Platform.Storage;
-
-namespace Ombrel.Atlas.Export;
+namespace Ombrel.Platform.Storage;
 
 /// <summary>
 /// Writes a file whole or not at all: into a temporary file beside it, moved over the target only once
