@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Ombrel.ViewerScreen;
 
 /// <summary>
@@ -30,26 +27,8 @@ public static class AnswerMatcher
         return false;
     }
 
-    /// <summary>Lower case without accents, every run of anything but letters and digits one space, trimmed.</summary>
-    public static string Fold(string text)
-    {
-        var decomposed = text.Normalize(NormalizationForm.FormD);
-        var folded = new StringBuilder(decomposed.Length);
-        var gap = false;
-        foreach (var c in decomposed)
-        {
-            if (CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.NonSpacingMark) continue;
-            if (char.IsLetterOrDigit(c))
-            {
-                if (gap && folded.Length > 0) folded.Append(' ');
-                gap = false;
-                folded.Append(char.ToLowerInvariant(c));
-            }
-            else gap = true;
-        }
-        // Letters that do not decompose into a base and a mark.
-        return folded.Replace("œ", "oe").Replace("æ", "ae").Replace("ß", "ss").ToString();
-    }
+    /// <summary>The search's folding: lower case without accents or ligatures, every run of anything else one blank.</summary>
+    public static string Fold(string text) => SearchText.Fold(text);
 
     /// <summary>Edits (insert, delete, replace, swap of two neighbours) that turn one text into the other.</summary>
     public static int Distance(string a, string b)
