@@ -9,8 +9,9 @@ namespace Ombrel.Atlas;
 
 /// <summary>
 /// Draws one model view into a PNG the way the viewer shows it, without the interface: the model placed for
-/// its region and turned for the view, seen by the viewer's camera aimed at that region, through the engine's
-/// renderer (so it needs a display; under Xvfb is fine).
+/// its region and turned for the view, seen by the viewer's camera aimed at what the picture draws and framed to
+/// fill it (the whole body keeps the pictures' fixed framing), through the engine's renderer (so it needs a
+/// display; under Xvfb is fine).
 /// </summary>
 public static class AtlasRender
 {
@@ -18,6 +19,7 @@ public static class AtlasRender
     {
         var model = AtlasLibrary.Load(request.Gender, tables: AtlasTables.Load()).Region(request.Region);
         var keep = Kept(model, request);
+        var view = View(model, keep, request);
         WindowHost host;
         try
         {
@@ -32,14 +34,14 @@ public static class AtlasRender
         {
             host.Frame();
             var template = AtlasTemplate.Create(model, keep);
-            var instance = template.Template.Instantiate(Rig(request.Region, request.View).transform);
+            var instance = template.Template.Instantiate(Rig(request.Region, request.View, view.Target).transform);
             if (request.XRay)
             {
                 foreach (var renderer in instance.GetComponentsInChildren<MeshRenderer>(true))
                     if (renderer.gameObject.name.StartsWith(AtlasCode.SkinCode, StringComparison.Ordinal)) renderer.material = new Material(template.Skin(AtlasTemplate.SkinXRay));
             }
             var cameraObject = new GameObject("Camera");
-            cameraObject.transform.localPosition = ViewerFraming.CameraPositionFor(request.Region);
+            cameraObject.transform.localPosition = ViewerFraming.CameraPositionFor(view);
             cameraObject.transform.localEulerAngles = ViewerFraming.CameraEulerAngles;
             var target = new RenderTexture(request.Width, request.Height);
             var camera = cameraObject.AddComponent<Camera>();
@@ -80,14 +82,25 @@ public static class AtlasRender
     }
 
     /// <summary>
+    /// Where the camera looks and how far back it stands: the whole body at the fixed framing of the pictures, so
+    /// that they compare from one to the next; a region, or a selection, framed by the box of what is drawn.
+    /// </summary>
+    public static (Vector3 Target, float Zoom) View(GeneratedModel model, IReadOnlySet<string>? keep, RenderRequest request)
+    {
+        if (request.Region == Models.COMPLETE && request.Only is null) return ViewerFraming.RegionView(Models.COMPLETE);
+        return ViewerFraming.PlacedBounds(model, request.Region, keep) is { } placed
+            ? ViewerFraming.RegionView(placed, request.Width / (float)request.Height)
+            : ViewerFraming.RegionView(request.Region);
+    }
+
+    /// <summary>
     /// The object a model instance hangs under for a region seen from a preset view. The region stands where the
     /// viewer places it, turned to face the camera; a view turns it about the point the region's camera looks at,
     /// as the orbit does, so that every side of the region stays in the middle of the picture.
     /// </summary>
-    public static GameObject Rig(Models region, RenderView view)
+    public static GameObject Rig(Models region, RenderView view, Vector3 target)
     {
         var (position, scale) = ViewerFraming.Placement(region);
-        var (target, _) = ViewerFraming.RegionView(region);
         var pivot = new GameObject("Pivot");
         pivot.transform.localPosition = target;
         pivot.transform.localEulerAngles = ViewTurn(view);

@@ -29,11 +29,12 @@ internal static class PictureBenchmarks
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         host.Frame();
         var man = ViewerModels.Man;
-        var rig = AtlasRender.Rig(Models.COMPLETE, RenderView.Front);
+        var framing = ViewerFraming.RegionView(Models.COMPLETE);
+        var rig = AtlasRender.Rig(Models.COMPLETE, RenderView.Front, framing.Target);
         var instance = man.Template.Instantiate(rig.transform);
         var renderers = instance.GetComponentsInChildren<MeshRenderer>(true);
         var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.transform.localPosition = ViewerFraming.CameraPositionFor(Models.COMPLETE);
+        camera.transform.localPosition = ViewerFraming.CameraPositionFor(framing);
         camera.transform.localEulerAngles = ViewerFraming.CameraEulerAngles;
         camera.fieldOfView = ViewerFraming.FieldOfView;
         camera.backgroundColor = Color.white;

@@ -33,8 +33,10 @@ public sealed class RegionFramingTests : IDisposable
                 const float slack = 16;
                 var inside = min.X >= -slack && min.Y >= -slack && max.X <= 1280 + slack && max.Y <= 720 + slack;
                 var size = Math.Max((max.X - min.X) / 1280, (max.Y - min.Y) / 720);
-                // A limb seen end-on is short by nature; only the front decides how large a region is drawn.
-                if (!inside || (view == "front" && size < 0.5f)) faults.Add($"{gender} {model} {view}: {min}–{max}");
+                // A limb seen end-on is short by nature; only the front decides how large a region is drawn: about four
+                // fifths of the window for a region, less for the whole body, which leaves the breadcrumb room.
+                var small = model == Models.COMPLETE ? size < 0.5f : size is < 0.7f or > 0.95f;
+                if (!inside || (view == "front" && small)) faults.Add($"{gender} {model} {view}: {min}–{max} ({size:P0})");
             }
             pivot.localEulerAngles = Vector3.Zero;
             rotation.localEulerAngles = Vector3.Zero;
