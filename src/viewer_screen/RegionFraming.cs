@@ -43,8 +43,9 @@ public sealed class RegionFraming : Component
         if (model == _framed && aspect == _framedAspect) return;
         _framed = model;
         _framedAspect = aspect;
-        var placed = regionCentre is not null ? ShownBounds(model, regionCentre) : null;
-        var (centre, distance) = View(humanSceneController.currentModel, placed, aspect);
+        var region = humanSceneController.currentModel;
+        var placed = regionCentre is not null && Region(region) is not null ? ShownBounds(model, regionCentre) : null;
+        var (centre, distance) = View(region, placed, aspect);
         if (regionCentre is not null) regionCentre.localPosition = centre;
         if (cameraTransform is not null) cameraTransform.position = new Vector3(0, 0, -distance * (aspect < 1 ? TallWindowDistance : 1));
     }
@@ -70,8 +71,8 @@ public sealed class RegionFraming : Component
         {
             if (filter.sharedMesh is not { } mesh || mesh.vertexCount == 0 || Leaving(filter.transform, model.transform)) continue;
             var placed = mesh.bounds.Transformed(filter.transform.localToWorldMatrix * toFrame);
-            if (box is { } grown) grown.Encapsulate(placed);
-            else grown = placed;
+            if (box is not { } grown) grown = placed;
+            else grown.Encapsulate(placed);
             box = grown;
         }
         return box;
