@@ -9,6 +9,7 @@ internal static class Bench
     {
         // The engine's own info lines would be mixed into the figures.
         Log.MinimumConsoleLevel = LogLevel.Warning;
+        if (Environment.GetEnvironmentVariable(AtlasBenchmarks.ResidentCacheVariable) is { Length: > 0 } cache) return AtlasBenchmarks.Resident(output, cache);
         var report = new BenchReport(output);
         AnatomyViewerBenchmarks.FirstPick(report);
         FindBenchmarks.Run(report);
