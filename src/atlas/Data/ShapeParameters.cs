@@ -21,7 +21,7 @@ public sealed class ShapeParameters
     /// <summary>The finest sampling grid a field may ask for; a finer one would want more memory than a machine has.</summary>
     public const float MinCell = 0.001f;
 
-    private static readonly HashSet<string> Sizes = new(StringComparer.Ordinal) { "r", "ra", "rb", "prof", "t", "step", "reach", "cell", "lens.r", "lens.cell", "folds" };
+    private static readonly HashSet<string> Sizes = new(StringComparer.Ordinal) { "r", "ra", "rb", "prof", "t", "step", "reach", "cell", "lens.r", "lens.cell", "folds", "folia" };
     private static readonly HashSet<string> Cells = new(StringComparer.Ordinal) { "cell", "lens.cell" };
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);

@@ -47,10 +47,18 @@ public static class ShapeBuilder
         return builder.Build();
     }
 
-    /// <summary>A melted surface; <c>folds=depth;wavelength</c> grooves it as the cortex is (<see cref="SurfaceFolds"/>).</summary>
+    /// <summary>
+    /// A melted surface; <c>folds=depth;wavelength</c> grooves it as the cortex is (<see cref="SurfaceFolds"/>),
+    /// <c>folia=depth;degrees</c> with <c>foliaaxis</c> as the cerebellum is (<see cref="CerebellarFolia"/>).
+    /// </summary>
     private static MeshData Field(ShapeParameters p, FieldLibrary fields)
     {
         var mesh = MarchingCubes.Polygonise(fields[p.Text("name")], p.Float("cell", 0.004f), p.Float("grow", 0f), GridLens.From(p));
+        if (p.Has("folia"))
+        {
+            var folia = p.Pair("folia");
+            mesh = CerebellarFolia.Apply(mesh, folia.X, folia.Y, p.Point("foliaaxis"));
+        }
         if (!p.Has("folds")) return mesh;
         var folds = p.Pair("folds");
         return SurfaceFolds.Apply(mesh, folds.X, folds.Y);

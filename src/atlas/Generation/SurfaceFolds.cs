@@ -43,7 +43,7 @@ public static class SurfaceFolds
     }
 
     /// <summary>The displaced surface's own normals, from its triangles, turned to the side the old ones faced.</summary>
-    private static Vector3[] Normals(Vector3[] positions, int[] triangles, Vector3[] old)
+    internal static Vector3[] Normals(Vector3[] positions, int[] triangles, Vector3[] old)
     {
         var sums = new Vector3[positions.Length];
         for (var t = 0; t < triangles.Length; t += 3)
