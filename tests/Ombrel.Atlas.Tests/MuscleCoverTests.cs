@@ -83,7 +83,7 @@ public sealed class MuscleCoverTests(AtlasFixture atlas)
     public void EveryLimbSheetLiesOnItsLevelAllOverItsOuterFace()
     {
         // A ray from a limb's axis that runs into the trunk, or out of a limb thinner than its reach, stops short of
-        // the level and leaves a pit in the muscle's face; every vertex of the outer face must lie on the level.
+        // the level and leaves a pit in the muscle's face; every vertex of the outer face must lie on the level, or in its groove.
         var landmarks = atlas.Tables.ReferenceLandmarks();
         var skin = new FieldLibrary(atlas.Tables, Genders.MALE)["skin"];
         var origin = atlas.Tables.Landmarks.Single(l => l.Name == AtlasGenerator.OriginLandmark).Man;
@@ -95,10 +95,11 @@ public sealed class MuscleCoverTests(AtlasFixture atlas)
         {
             var parts = ShapeParameters.Parts(row.Shape!, row.Parameters, landmarks);
             var expected = parts.Sum(p => (int)(p.Pair("n", new Vector2(12, 12)).X + 1) * (int)(p.Pair("n", new Vector2(12, 12)).Y + 1));
-            var levels = parts.Select(p => p.Float("level")).ToArray();
+            // A grooved sheet's outer face sinks towards its side borders by up to its groove; a pit lies deeper still.
+            var levels = parts.Select(p => (Level: p.Float("level"), Groove: p.Float("groove", 0f))).ToArray();
             var node = atlas.Man.Nodes.First(n => n.Code == row.Code);
             // The sheets are laid in the frame the tables are written in, before the body's warp: measured there too.
-            var onLevel = atlas.Man.MeshOf(node)!.Positions.Count(p => levels.Any(l => MathF.Abs(skin.Evaluate(warp?.Unapply(p + origin) ?? p + origin) - l) < 0.001f));
+            var onLevel = atlas.Man.MeshOf(node)!.Positions.Count(p => levels.Any(l => skin.Evaluate(warp?.Unapply(p + origin) ?? p + origin) is var v && v < l.Level + 0.001f && v > l.Level - l.Groove - 0.001f));
             if (onLevel < expected) pitted.Add($"{row.Code} ({row.Name}): {onLevel} of {expected}");
         }
         Assert.True(pitted.Count == 0, "outer faces off their level: " + string.Join("; ", pitted));

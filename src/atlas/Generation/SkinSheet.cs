@@ -17,6 +17,11 @@ namespace Ombrel.Atlas.Generation;
 /// run out along the limb. On a limb, which hangs aslant, <c>line=A;B</c> (two points or landmarks) takes the place of
 /// the vertical axis: a border's height picks the point of the line at that height, and its ray leaves the line
 /// square to it, so that a thigh's or an arm's muscles wrap their own segment as the trunk's wrap the trunk.
+/// Sheets laid side by side at one level would read as one smooth barrel; <c>groove</c> (metres) sinks the outer
+/// face towards the two side borders, so that each belly stands out from its neighbours by the furrow between them,
+/// and across it at each intersection, so that the rectus abdominis reads as bellies between transverse furrows;
+/// <c>split</c> lists where across it (0 to 1 from the first point of a border to its last) further furrows run its
+/// length, parting the heads of one muscle, as the clavicular head of the pectoralis from its sternocostal head.
 /// </summary>
 public static class SkinSheet
 {
@@ -39,6 +44,8 @@ public static class SkinSheet
         var to = Resample(Border(p, "to"), across);
         var crossings = p.Floats("cross", []);
         var taper = p.Floats("tw", [1f]);
+        var groove = p.Float("groove", 0f);
+        var splits = p.Floats("split", []);
         var rings = new List<Vector3[]>(along + 1);
         for (var j = 0; j <= along; j++)
         {
@@ -48,8 +55,9 @@ public static class SkinSheet
             {
                 var s = i / (float)across;
                 var at = Vector2.Lerp(from[i], to[i], w);
-                var outer = Surface(field, level, axis, reach, at);
-                var normal = field.Gradient(outer, GradientStep);
+                var surface = Surface(field, level, axis, reach, at);
+                var normal = field.Gradient(surface, GradientStep);
+                var outer = surface - normal * (groove * MathF.Max(Furrow(s, splits), Intersection(w, crossings)));
                 var depth = thickness * SweptTube.Profile(taper, w) * Profile(s, w, crossings);
                 ring[i] = outer;
                 ring[ring.Length - 1 - i] = outer - normal * depth;
@@ -63,13 +71,31 @@ public static class SkinSheet
     private static float Profile(float s, float w, float[] crossings)
     {
         var edge = MathF.Sqrt(MathF.Max(0f, MathF.Sin(MathF.PI * s) * MathF.Sin(MathF.PI * w)));
-        var pinch = 1f;
+        return (0.2f + 0.8f * edge) * (1f - 0.65f * Intersection(w, crossings));
+    }
+
+    /// <summary>How near an intersection <paramref name="w"/> lies: 1 on one, nothing a few centimetres away.</summary>
+    private static float Intersection(float w, float[] crossings)
+    {
+        var nearest = 0f;
         foreach (var c in crossings)
         {
             var d = (w - c) / 0.025f;
-            pinch = MathF.Min(pinch, 1f - 0.65f * MathF.Exp(-d * d));
+            nearest = MathF.Max(nearest, MathF.Exp(-d * d));
         }
-        return (0.2f + 0.8f * edge) * pinch;
+        return nearest;
+    }
+
+    /// <summary>Nothing in the middle of a belly, all of the groove at a side border or a split, falling off quickly between.</summary>
+    private static float Furrow(float s, float[] splits)
+    {
+        var furrow = 1f - MathF.Sqrt(MathF.Max(0f, MathF.Sin(MathF.PI * s)));
+        foreach (var c in splits)
+        {
+            var d = (s - c) / 0.04f;
+            furrow = MathF.Max(furrow, MathF.Exp(-d * d));
+        }
+        return furrow;
     }
 
     /// <summary>The axis as a line through two points: the vertical one of <c>axis=x,z</c>, or the slanted <c>line</c>.</summary>
