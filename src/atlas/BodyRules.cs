@@ -19,10 +19,10 @@ public static class BodyRules
     public const float AttachmentReach = 0.003f;
 
     /// <summary>
-    /// The materials of what stands on or in the surface of the body: eyes, teeth, nails and mucosae, and the auricle,
+    /// The materials of what stands on or in the surface of the body: eyes (with their cornea and pupil), teeth, nails and mucosae, and the auricle,
     /// skin-covered cartilage that stands out from the side of the head rather than lying under its skin.
     /// </summary>
-    public static IReadOnlySet<string> SurfaceMaterials { get; } = new HashSet<string>(StringComparer.Ordinal) { "sclera", "iris", "lens", "tooth", "nail", "mucosa", "ear" };
+    public static IReadOnlySet<string> SurfaceMaterials { get; } = new HashSet<string>(StringComparer.Ordinal) { "sclera", "iris", "lens", "cornea", "pupil", "tooth", "nail", "mucosa", "ear" };
 
     /// <summary>Every vertex of each regional model within <see cref="Tolerance"/> of its region's boundary.</summary>
     public static IEnumerable<string> CutProblems(GeneratedModel model, RegionBoundary boundary)
