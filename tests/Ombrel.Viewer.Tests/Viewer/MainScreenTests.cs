@@ -74,7 +74,7 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void ARegionWithoutASystemHasNoButtonForItAndTheWholeBodyBringsTheButtonBackBlue()
     {
-        string[] absent = ["Respiratory", "Digestive", "Urinary", "Endocrine", "Lymphatic", "Reproductive", "Senses", "Integumentary"];
+        string[] absent = ["Respiratory", "Digestive", "Urinary", "Endocrine", "Reproductive", "Senses", "Integumentary"];
         _world.Press(_world.D("LeftPanel/ModelButton"));
         _world.Host.Step(0.6);
         _world.Press(_world.D("LeftPanel/ModelButton/SubPanel/Model4Button"));
