@@ -82,7 +82,7 @@ internal static class TrackingQueue
             for (var i = 0; i < InfoCount; i++) item["info" + (i + 1)] = i < entry.Infos.Count ? entry.Infos[i] : "";
             item["duration"] = entry.Duration;
             item["userCreateDate"] = entry.UserCreateDate;
-            array.Add(item);
+            array.Add((JsonNode)item);
         }
         Preferences.SetString(ConstTexts.USERTRACKINGS, array.ToJsonString());
     }

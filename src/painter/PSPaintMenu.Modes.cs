@@ -140,6 +140,31 @@ public sealed partial class PSPaintMenu
         else if (!wide && !mobile.gameObject.activeSelf) ApplyLayout(wide: false);
     }
 
+    /// <summary>
+    /// The bar that a turn of the window brings out takes the state of the one it replaces: on show while the painter
+    /// is, put away while the painter slides out. The menu slides in and out only the bar that is out at the time, so
+    /// the other would otherwise come back as an earlier leaving put it: out of view, its buttons not answering.
+    /// </summary>
+    private static void SwitchBars(PainterToolBar outgoing, PainterToolBar incoming)
+    {
+        var wasOut = outgoing.root.gameObject.activeSelf;
+        outgoing.root.gameObject.SetActive(false);
+        if (incoming.root.gameObject.activeSelf) return;
+        if (!wasOut || incoming.root.GetComponent<ShowHideAnimation>() is not { } slide)
+        {
+            incoming.root.gameObject.SetActive(true);
+            return;
+        }
+        if (Answers(outgoing)) slide.Show();
+        else
+        {
+            incoming.root.gameObject.SetActive(true);
+            if (Answers(incoming)) slide.Hide(instant: true);
+        }
+    }
+
+    private static bool Answers(PainterToolBar bar) => bar.root.GetComponentsInChildren<Button>(includeInactive: true).All(button => button.interactable);
+
     /// <summary>The tool bar, the colour bars and the back button of the wide layout, or of the tall one.</summary>
     private void ApplyLayout(bool wide)
     {
@@ -149,8 +174,8 @@ public sealed partial class PSPaintMenu
             panel?.bottomDesktop?.gameObject.SetActive(wide);
             panel?.bottomMobile?.gameObject.SetActive(!wide);
         }
-        controls.desktop.root.gameObject.SetActive(wide);
-        controls.mobile.root.gameObject.SetActive(!wide);
+        if (wide) SwitchBars(controls.mobile, controls.desktop);
+        else SwitchBars(controls.desktop, controls.mobile);
         var back = controls.backButton;
         back.sizeDelta = wide ? WideBackButtonSize : TallBackButtonSize;
         back.anchoredPosition = wide ? WideBackButtonPosition : TallBackButtonPosition;

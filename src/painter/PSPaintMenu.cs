@@ -159,7 +159,7 @@ public sealed partial class PSPaintMenu : Component
             return;
         }
         if (PlatformName.Contains("WebGL", StringComparison.Ordinal))
-            SystemServices.EvaluateHostPageScript("window.open(" + System.Text.Json.JsonSerializer.Serialize(site) + ", \"_self\");");
+            SystemServices.EvaluateHostPageScript("window.open(" + ((System.Text.Json.Nodes.JsonNode)site).ToJsonString() + ", \"_self\");");
         else SystemServices.OpenUrl(site);
     }
 

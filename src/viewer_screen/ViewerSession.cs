@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Ombrel.Anatomy;
 using Ombrel.Atlas;
 using Ombrel.Platform.Storage;
@@ -16,12 +16,7 @@ public sealed record ViewerSession
 {
     public const int CurrentVersion = 1;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    private static JsonTypeInfo<ViewerSession> Json => ViewerSessionJson.Default.ViewerSession;
 
     public int Version { get; init; } = CurrentVersion;
 
@@ -54,7 +49,7 @@ public sealed record ViewerSession
         ViewerSession? session;
         try
         {
-            session = JsonSerializer.Deserialize<ViewerSession>(text, Json);
+            session = JsonSerializer.Deserialize(text, Json);
         }
         catch (JsonException e)
         {

@@ -128,6 +128,13 @@ public sealed class ScriptWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void ThePainterLeftWhileTheWindowTurnedShowsItsToolBarWhenTurnedBackOnTheNextVisit()
+    {
+        if (!Replay("painter-turn.txt")) return;
+        Assert.True(Share(Capture("painter-turned.png"), 1190, 70, 1250, 640, LightBlue) > 0.3, "the tool bar is not down the right edge");
+    }
+
+    [Fact]
     public void TheViewerComesBackOnTheNextStartAsItWasLeft()
     {
         if (!Replay("restore-leave.txt") || !Replay("restore-return.txt")) return;

@@ -26,7 +26,7 @@ public static class GltfWriter
             var item = nodes[i];
             if (item.Parent >= i) throw new ArgumentException($"Node {i} names a parent that does not come before it", nameof(nodes));
             var node = item.Parent < 0 ? scene.CreateNode(item.Name) : made[item.Parent]!.CreateNode(item.Name);
-            node.Extras = System.Text.Json.Nodes.JsonNode.Parse($"{{\"entry\":{System.Text.Json.JsonSerializer.Serialize(item.Entry)}}}");
+            node.Extras = new System.Text.Json.Nodes.JsonObject { ["entry"] = item.Entry };
             made[i] = node;
             if (item.Mesh is not { TriangleCount: > 0 } mesh) continue;
             if (!materials.TryGetValue(item.Colour, out var material))

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ombrel.Platform.Core;
 
 /// <summary>
@@ -17,6 +19,8 @@ namespace Ombrel.Platform.Core;
 /// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> come from the host.
 /// A component that throws from one of these calls is logged and the frame goes on.
 /// </summary>
+// The engine asks each kind of component which of the frame's methods it overrides: a trimmed build keeps them.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component : EngineObject
 {
     private bool _enabled = true;

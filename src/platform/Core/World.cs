@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Ombrel.Platform.Physics;
 using Ombrel.Platform.Storage;
@@ -273,7 +274,7 @@ public sealed class World
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
     }
 
-    private static Phases PhasesOf(Type type)
+    private static Phases PhasesOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         lock (PhaseCache)
         {
@@ -287,7 +288,7 @@ public sealed class World
         }
     }
 
-    private static bool Overrides(Type type, string method) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string method) =>
         type.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     [Flags]
