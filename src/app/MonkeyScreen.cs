@@ -46,13 +46,20 @@ internal static class MonkeyScreen
         var screen = world.ScreenState;
         var controls = Interactable().ToList();
         var events = EventSystem.current;
-        var shown = controls.Take(DescribedControls).Select(c =>
+        bool Outside(Selectable c)
+        {
+            var at = Centre(c);
+            return at.X < 0 || at.Y < 0 || at.X >= screen.width || at.Y >= screen.height;
+        }
+        // Those on screen first: they are the ones a user would have tried.
+        var outside = controls.Count(Outside);
+        var shown = controls.OrderBy(c => Outside(c) ? 1 : 0).Take(DescribedControls).Select(c =>
         {
             var centre = Centre(c);
             var hit = events?.RaycastTop(centre).gameObject;
             return $"{PathOf(c.gameObject)} at ({centre.X:0}, {screen.height - centre.Y:0}) reaches {(hit is null ? "nothing" : PathOf(hit))}";
         });
-        return $"{screen.width} × {screen.height}, {LockHolders()} lock holders, {controls.Count} interactable controls: {string.Join("; ", shown)}";
+        return $"{screen.width} × {screen.height}, {LockHolders()} lock holders, {controls.Count} interactable controls ({outside} of them off screen): {string.Join("; ", shown)}";
     }
 
     private const int DescribedControls = 8;
