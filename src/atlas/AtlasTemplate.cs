@@ -27,8 +27,9 @@ public sealed class AtlasTemplate
 
     /// <summary>How much darker than its structure a cut face is drawn, as the cut surface of a specimen looks.</summary>
     public const float CutFaceShade = 0.62f;
-    // A capsule is thin and lies on the bones, so it can be denser than the skin and still let the bone ends show.
-    private const float CapsuleOpacity = 0.8f;
+    // A capsule is thin and lies on the bones: denser than the skin so it reads as a sleeve, but light enough that
+    // the bone ends and cartilages inside the joint read through it head-on.
+    private const float CapsuleOpacity = 0.5f;
 
     private readonly Task<GeneratedModel> _body;
     private readonly IReadOnlyList<MaterialRow> _materialRows;
