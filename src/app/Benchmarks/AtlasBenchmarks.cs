@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using Ombrel.Anatomy;
 using Ombrel.Atlas.Data;
 using Ombrel.Atlas.Generation;
@@ -56,13 +55,7 @@ internal static class AtlasBenchmarks
 
     private static double? ResidentInOwnProcess(string cache)
     {
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var executable = Environment.ProcessPath ?? throw new InvalidOperationException("the bench does not know its own program");
-        info.FileName = executable;
-        // Under the runtime's own launcher, the application is its assembly.
-        if (Path.GetFileNameWithoutExtension(executable).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            info.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        info.ArgumentList.Add("bench");
+        var info = OwnProgram.With("bench");
         info.Environment[ResidentCacheVariable] = cache;
         using var process = Process.Start(info) ?? throw new InvalidOperationException("the bench could not start itself");
         process.ErrorDataReceived += (_, _) => { };
@@ -82,7 +75,7 @@ internal static class AtlasBenchmarks
     public static int Resident(TextWriter output, string cache)
     {
         var tables = AtlasTables.Load();
-        var display = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var display = WindowHost.DisplayAvailable;
         using var window = display ? new WindowHost(new WindowOptions("Ombrel bench", 1280, 720, VSync: false)) : null;
         using var headless = display ? null : new HeadlessHost();
         if (display) Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);

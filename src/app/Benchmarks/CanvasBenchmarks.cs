@@ -24,7 +24,7 @@ internal static class CanvasBenchmarks
             report.Count("canvas_elements", CountElements());
             report.Figure("canvas_500_layout_raycast", Measure.Median(FrameRuns, () => Step(host.World, sliding, () => host.Frame())), "ms");
         }
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!WindowHost.DisplayAvailable)
         {
             report.Skipped("canvas_draw", "no display");
             return;

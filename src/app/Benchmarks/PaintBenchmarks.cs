@@ -30,7 +30,7 @@ internal static class PaintBenchmarks
     public static void Run(BenchReport report)
     {
         Segment(report);
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!WindowHost.DisplayAvailable)
         {
             report.Skipped("paint_pencil_stroke_200_points_per_frame_1920x1080", "no display");
             report.Skipped("paint_undo_full_picture_stroke_1920x1080", "no display");

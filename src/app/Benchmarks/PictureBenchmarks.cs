@@ -20,7 +20,7 @@ internal static class PictureBenchmarks
 
     public static void Run(BenchReport report)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!WindowHost.DisplayAvailable)
         {
             report.Skipped("pictures", "no display");
             return;

@@ -25,7 +25,7 @@ internal static class RenderBenchmarks
     /// </summary>
     public static void Run(BenchReport report)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!WindowHost.DisplayAvailable)
         {
             report.Skipped("render", "no display");
             return;

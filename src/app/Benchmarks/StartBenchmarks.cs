@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Reflection;
+using Ombrel.Platform.Hosting;
 
 namespace Ombrel.App.Benchmarks;
 
@@ -58,7 +58,7 @@ internal static class StartBenchmarks
 
     public static void Run(BenchReport report)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!WindowHost.DisplayAvailable)
         {
             report.Skipped("start", "no display");
             return;
@@ -111,14 +111,7 @@ internal static class StartBenchmarks
     /// </summary>
     private static (double Interactive, double PeakMegabytes)? Launch(string home, string script, string run)
     {
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var executable = Environment.ProcessPath ?? throw new InvalidOperationException("the bench does not know its own program");
-        info.FileName = executable;
-        // Under the runtime's own launcher, the application is its assembly.
-        if (Path.GetFileNameWithoutExtension(executable).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            info.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        info.ArgumentList.Add("--script");
-        info.ArgumentList.Add(script);
+        var info = OwnProgram.With("--script", script);
         foreach (var (variable, folder) in new[] { ("XDG_CONFIG_HOME", run), ("XDG_DATA_HOME", run), ("XDG_STATE_HOME", run), ("XDG_CACHE_HOME", "cache") })
             info.Environment[variable] = Path.Combine(home, folder);
         info.WorkingDirectory = home;

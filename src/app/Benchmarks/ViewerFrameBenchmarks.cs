@@ -31,7 +31,7 @@ internal static class ViewerFrameBenchmarks
     /// </summary>
     public static void Run(BenchReport report)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!WindowHost.DisplayAvailable)
         {
             report.Skipped("anatomy_viewer_frame", "no display");
             return;

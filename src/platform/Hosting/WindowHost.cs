@@ -61,7 +61,7 @@ public sealed class WindowHost : IDisposable
         // The window library does not stop when it fails to open a window: it goes on and crashes the process.
         // The one failure that can be foreseen is refused here: its Linux build speaks X11 only (which Wayland
         // desktops also provide), so without DISPLAY there is nothing to open a window on.
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!DisplayAvailable)
         {
             throw new InvalidOperationException("No window can be opened: DISPLAY is not set, so there is no X11 display");
         }
@@ -120,6 +120,13 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>False once the window has been closed, by the user, <see cref="RequestClose"/> or <see cref="Dispose"/>.</summary>
+    /// <summary>
+    /// Whether a window could be opened here: always on Windows and macOS; on Linux only with an X11 display, since
+    /// the window library's Linux build speaks X11 only.
+    /// </summary>
+    public static bool DisplayAvailable =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
     public bool IsOpen { get; private set; }
 
     /// <summary>
